@@ -1,0 +1,162 @@
+namespace Brasskit.Platform;
+
+/// <summary>
+/// Assets by path ("Languages/local_en", "Mape/Body/sprites", …). Generators register a factory;
+/// the asset is made on first load and kept. Folder loads return every entry directly under the path.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    public static void Register(string path, object asset)
+    {
+        lock (Gate)
+        {
+            Loaded[Normalise(path)] = asset;
+            Factories.Remove(Normalise(path));
+        }
+    }
+
+    public static void RegisterLazy(string path, Func<object> factory)
+    {
+        lock (Gate)
+        {
+            var key = Normalise(path);
+            Factories[key] = factory;
+            Loaded.Remove(key);
+        }
+    }
+
+    public static bool Exists(string path)
+    {
+        lock (Gate)
+        {
+            var key = Normalise(path);
+            return Loaded.ContainsKey(key) || Factories.ContainsKey(key);
+        }
+    }
+
+    /// <summary>The asset at the path, or null when there is none or it is of another type.</summary>
+    public static T? Load<T>(string path)
+        where T : class
+    {
+        var key = Normalise(path);
+        Func<object>? factory;
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(key, out var found))
+            {
+                return found as T;
+            }
+
+            if (!Factories.TryGetValue(key, out factory))
+            {
+                return null;
+            }
+        }
+
+        object made;
+        try
+        {
+            made = factory();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Resource \"{path}\" could not be made: {e.Message}");
+            return null;
+        }
+
+        lock (Gate)
+        {
+            Loaded[key] = made;
+            Factories.Remove(key);
+        }
+
+        return made as T;
+    }
+
+    /// <summary>Every asset of type T whose path lies directly in the folder, in path order.</summary>
+    public static T[] LoadAll<T>(string folder)
+        where T : class
+    {
+        var prefix = Normalise(folder) + "/";
+        List<string> keys;
+        lock (Gate)
+        {
+            keys = Loaded.Keys.Concat(Factories.Keys)
+                .Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && k.IndexOf('/', prefix.Length) < 0)
+                .Distinct()
+                .OrderBy(k => k, NaturalComparer.Instance)
+                .ToList();
+        }
+
+        return keys.Select(Load<T>).OfType<T>().ToArray();
+    }
+
+    /// <summary>Forgets everything; tests start clean.</summary>
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            Factories.Clear();
+            Loaded.Clear();
+        }
+    }
+
+    private static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
+
+    /// <summary>Orders "a2" before "a10", as a folder of numbered sprites expects.</summary>
+    private sealed class NaturalComparer : IComparer<string>
+    {
+        public static readonly NaturalComparer Instance = new();
+
+        public int Compare(string? x, string? y)
+        {
+            if (x is null || y is null)
+            {
+                return string.CompareOrdinal(x, y);
+            }
+
+            int i = 0, j = 0;
+            while (i < x.Length && j < y.Length)
+            {
+                if (char.IsDigit(x[i]) && char.IsDigit(y[j]))
+                {
+                    int si = i, sj = j;
+                    while (i < x.Length && char.IsDigit(x[i]))
+                    {
+                        i++;
+                    }
+
+                    while (j < y.Length && char.IsDigit(y[j]))
+                    {
+                        j++;
+                    }
+
+                    var a = x[si..i].TrimStart('0');
+                    var b = y[sj..j].TrimStart('0');
+                    var c = a.Length != b.Length ? a.Length.CompareTo(b.Length) : string.CompareOrdinal(a, b);
+                    if (c != 0)
+                    {
+                        return c;
+                    }
+                }
+                else
+                {
+                    var c = x[i].CompareTo(y[j]);
+                    if (c != 0)
+                    {
+                        return c;
+                    }
+
+                    i++;
+                    j++;
+                }
+            }
+
+            return (x.Length - i).CompareTo(y.Length - j);
+        }
+    }
+}
