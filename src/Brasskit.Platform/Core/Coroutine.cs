@@ -1,0 +1,53 @@
+using System.Collections;
+
+namespace Brasskit.Platform;
+
+/// <summary>Handle of a running timed sequence.</summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Component owner, IEnumerator routine, string name)
+    {
+        Owner = owner;
+        Name = name;
+        RootEnumerator = routine;
+        Stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>The method name of the sequence (used by stop-by-name).</summary>
+    public string Name { get; }
+
+    public bool IsDone { get; internal set; }
+
+    internal Stack<IEnumerator> Stack { get; } = new();
+
+    internal WaitKind Kind { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal int ResumeFrame { get; set; }
+
+    internal Func<bool>? Condition { get; set; }
+
+    internal Coroutine? Awaited { get; set; }
+
+    internal IWaitCondition? Custom { get; set; }
+
+    internal IEnumerator RootEnumerator { get; }
+
+    /// <summary>Ends the sequence; it never resumes.</summary>
+    public void Stop() => IsDone = true;
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        ScaledTime,
+        RealTime,
+        EndOfFrame,
+        Until,
+        While,
+        Coroutine,
+        Custom,
+    }
+}

@@ -1,0 +1,296 @@
+namespace Brasskit.Platform;
+
+/// <summary>
+/// A scene object: name, tag, active flag, transform and components. Objects made while a template is
+/// being built (or parented under a template) belong to no scene and never run; every other object
+/// belongs to the scene being built or, at play time, to the active scene.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = [];
+    private string _name;
+    private bool _activeSelf = true;
+    private bool _templateRoot;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        _name = name;
+        Transform = new Transform(this);
+        var engine = Engine.Current;
+        Engine = engine;
+        if (parent is not null)
+        {
+            Transform.SetParentSilently(parent);
+        }
+
+        if (parent is null && engine.BuildingTemplate)
+        {
+            _templateRoot = true;
+        }
+
+        if (!IsTemplate)
+        {
+            if (parent is null)
+            {
+                Scene = engine.CreationScene;
+            }
+
+            engine.Register(this);
+        }
+    }
+
+    public Engine Engine { get; }
+
+    public Transform Transform { get; }
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (value == _name)
+            {
+                return;
+            }
+
+            var old = _name;
+            _name = value;
+            if (IsRegistered)
+            {
+                Engine.Rename(this, old);
+            }
+        }
+    }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+
+    /// <summary>True for the object tree of a template (and its children); such objects never run.</summary>
+    public bool IsTemplate => Transform.Parent is null ? _templateRoot : Transform.Root.GameObject._templateRoot;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The scene of the root object; null for templates.</summary>
+    public Scene? Scene
+    {
+        get => Transform.Parent is null ? field : Transform.Root.GameObject.Scene;
+        internal set;
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    internal bool IsRegistered { get; set; }
+
+    internal int CreationIndex { get; set; }
+
+    public override string ToString() => _name;
+
+    // ---- components ----------------------------------------------------------------------------
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"Cannot make {type}"));
+        Attach(c);
+        return c;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>()
+        where T : class => _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var t in Transform.SelfAndDescendants())
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy && !IsTemplate)
+            {
+                continue;
+            }
+
+            var c = t.GameObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class =>
+        Transform.SelfAndDescendants()
+            .Where(t => includeInactive || IsTemplate || t.GameObject.ActiveInHierarchy)
+            .SelectMany(t => t.GameObject.GetComponents<T>())
+            .ToArray();
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- activation ------------------------------------------------------------------------------
+
+    public void SetActive(bool value)
+    {
+        if (value == _activeSelf || IsDestroyed)
+        {
+            return;
+        }
+
+        var was = ActiveInHierarchy;
+        _activeSelf = value;
+        var now = ActiveInHierarchy;
+        if (was != now && !IsTemplate)
+        {
+            Engine.HierarchyActivationChanged(this, now);
+        }
+    }
+
+    // ---- messages ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Calls the named method on every component of this object that has it. Nothing is sent to an
+    /// inactive object; with no receiver a warning is logged.
+    /// </summary>
+    public bool SendMessage(string method, object? argument = null, bool requireReceiver = true) =>
+        Messages.Send(this, method, argument, requireReceiver);
+
+    // ---- static helpers ------------------------------------------------------------------------------
+
+    /// <summary>An active object of the loaded scenes by name (or "Parent/Child" path).</summary>
+    public static GameObject? Find(string name) => Engine.Current.Find(name, includeInactive: false);
+
+    /// <summary>Like <see cref="Find"/> but also sees inactive objects of the loaded scenes.</summary>
+    public static GameObject? FindIncludingInactive(string name) => Engine.Current.Find(name, includeInactive: true);
+
+    public static GameObject? FindWithTag(string tag) => Engine.Current.FindAllWithTag(tag).FirstOrDefault();
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag).ToArray();
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : Component => Engine.Current.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false)
+        where T : Component => Engine.Current.FindObjectsOfType<T>(includeInactive).ToArray();
+
+    /// <summary>A copy of a template or a live object, named with "(Clone)", placed under the parent.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        Cloner.Instantiate(original, parent);
+
+    public static T Instantiate<T>(T original, Transform? parent = null)
+        where T : Component
+    {
+        var copy = Cloner.Instantiate(original.GameObject, parent);
+        var index = original.GameObject.Components.ToList().IndexOf(original);
+        return (T)copy.Components[index];
+    }
+
+    /// <summary>Makes a template root: it and its children belong to no scene and never run.</summary>
+    public static GameObject CreateTemplate(string name)
+    {
+        var engine = Engine.Current;
+        var was = engine.BuildingTemplate;
+        engine.BuildingTemplate = true;
+        try
+        {
+            return new GameObject(name);
+        }
+        finally
+        {
+            engine.BuildingTemplate = was;
+        }
+    }
+
+    public static void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj is not null)
+        {
+            obj.Engine.Destroy(obj, delay);
+        }
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component is not null)
+        {
+            component.GameObject.Engine.DestroyComponent(component);
+        }
+    }
+
+    public static void DontDestroyOnLoad(GameObject obj) => obj.Engine.KeepAlive(obj);
+
+    /// <summary>True when the reference is set and the object is not destroyed.</summary>
+    public static bool Alive(GameObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    // ---- internals -------------------------------------------------------------------------------------
+
+    internal void Attach(Component c)
+    {
+        c.GameObject = this;
+        _components.Add(c);
+        if (!IsTemplate)
+        {
+            Engine.ComponentAdded(c);
+        }
+    }
+
+    internal void RemoveComponentNow(Component c) => _components.Remove(c);
+
+    internal void MarkTemplateRoot() => _templateRoot = true;
+
+    internal void SetActiveSilently(bool value) => _activeSelf = value;
+
+    internal void OnParentChanged(bool wasActiveInHierarchy)
+    {
+        var now = ActiveInHierarchy;
+        if (!IsTemplate && IsRegistered && wasActiveInHierarchy != now)
+        {
+            Engine.HierarchyActivationChanged(this, now);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Brasskit.Platform;
+
+/// <summary>The raw input of one frame, as a backend (window or test) reports it.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Left button or finger held.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>Screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool SecondaryDown { get; set; }
+
+    public float Wheel { get; set; }
+
+    public HashSet<Key> KeysHeld { get; } = [];
+
+    /// <summary>Keys pressed since the last frame, even if already released (fast taps).</summary>
+    public HashSet<Key> KeysPressed { get; } = [];
+
+    public void Clear()
+    {
+        PointerDown = false;
+        SecondaryDown = false;
+        Wheel = 0f;
+        KeysHeld.Clear();
+        KeysPressed.Clear();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Brasskit.Platform;
+
+/// <summary>Input as seen by one frame: the pointer as touch 0 with phases, keys, buttons and axes.</summary>
+public sealed class InputState
+{
+    private readonly InputFrame _frame = new();
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _up = [];
+    private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
+    private bool _wasPointerDown;
+
+    public TouchPhase PointerPhase { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>The press that began this frame went to an interface widget or the immediate-mode overlay.</summary>
+    public bool PointerTaken { get; internal set; }
+
+    public bool SecondaryHeld { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    public int TouchCount => PointerPhase == TouchPhase.None ? 0 : 1;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || PointerPhase == TouchPhase.None)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "No such touch.");
+        }
+
+        return new Touch(0, PointerPosition, PointerDelta, PointerPhase);
+    }
+
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    public bool GetKeyUp(Key key) => _up.Contains(key);
+
+    public bool AnyKeyDown => _down.Count > 0 || PointerPhase == TouchPhase.Began;
+
+    /// <summary>Sets an on-screen control's axis value ("Horizontal", "Vertical"), -1..1.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
+
+    public float GetAxisRaw(string name)
+    {
+        var keys = name switch
+        {
+            "Horizontal" => (GetKey(Key.Right) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.Left) || GetKey(Key.A) ? 1f : 0f),
+            "Vertical" => (GetKey(Key.Up) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.Down) || GetKey(Key.S) ? 1f : 0f),
+            _ => 0f,
+        };
+        _virtualAxes.TryGetValue(name, out var v);
+        return Math.Clamp(keys + v, -1f, 1f);
+    }
+
+    /// <summary>Keyboard axes ease towards their target (3 units a second, snapping through zero); on-screen axes are immediate.</summary>
+    public float GetAxis(string name)
+    {
+        _smoothed.TryGetValue(name, out var s);
+        return s;
+    }
+
+    /// <summary>"Fire1" is the left button (or Left Control); "Jump" is Space.</summary>
+    public bool GetButton(string name) => name switch
+    {
+        "Fire1" => PointerHeld || GetKey(Key.LeftControl),
+        "Jump" => GetKey(Key.Space),
+        "Cancel" => GetKey(Key.Escape),
+        _ => false,
+    };
+
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Fire1" => PointerPhase == TouchPhase.Began || GetKeyDown(Key.LeftControl),
+        "Jump" => GetKeyDown(Key.Space),
+        "Cancel" => GetKeyDown(Key.Escape),
+        _ => false,
+    };
+
+    public bool GetButtonUp(string name) => name switch
+    {
+        "Fire1" => PointerPhase == TouchPhase.Ended || GetKeyUp(Key.LeftControl),
+        "Jump" => GetKeyUp(Key.Space),
+        "Cancel" => GetKeyUp(Key.Escape),
+        _ => false,
+    };
+
+    internal void Sample(IInputSource? source, float unscaledDelta)
+    {
+        _frame.Clear();
+        source?.Sample(_frame);
+        PointerTaken = false;
+
+        var down = _frame.PointerDown;
+        var pos = _frame.PointerPosition;
+        PointerDelta = _wasPointerDown && down ? pos - PointerPosition : Vector2.Zero;
+        PointerPhase = (_wasPointerDown, down) switch
+        {
+            (false, true) => TouchPhase.Began,
+            (true, true) => PointerDelta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary,
+            (true, false) => TouchPhase.Ended,
+            _ => TouchPhase.None,
+        };
+        PointerHeld = down;
+        PointerPosition = pos;
+        _wasPointerDown = down;
+        SecondaryHeld = _frame.SecondaryDown;
+        Wheel = _frame.Wheel;
+
+        _down.Clear();
+        _up.Clear();
+        foreach (var k in _frame.KeysHeld)
+        {
+            if (!_held.Contains(k))
+            {
+                _down.Add(k);
+            }
+        }
+
+        foreach (var k in _frame.KeysPressed)
+        {
+            _down.Add(k);
+        }
+
+        foreach (var k in _held)
+        {
+            if (!_frame.KeysHeld.Contains(k))
+            {
+                _up.Add(k);
+            }
+        }
+
+        _held.Clear();
+        _held.UnionWith(_frame.KeysHeld);
+        SmoothAxis("Horizontal", unscaledDelta);
+        SmoothAxis("Vertical", unscaledDelta);
+    }
+
+    private void SmoothAxis(string name, float dt)
+    {
+        var target = GetAxisRaw(name);
+        _smoothed.TryGetValue(name, out var s);
+        if (_virtualAxes.TryGetValue(name, out var v) && v != 0f)
+        {
+            s = target;
+        }
+        else if (target != 0f && Math.Sign(target) != Math.Sign(s) && s != 0f)
+        {
+            s = 0f;
+        }
+        else
+        {
+            var step = 3f * dt;
+            s = target > s ? Math.Min(target, s + step) : Math.Max(target, s - step);
+        }
+
+        _smoothed[name] = s;
+    }
+}

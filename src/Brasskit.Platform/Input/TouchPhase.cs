@@ -1,0 +1,10 @@
+namespace Brasskit.Platform;
+
+public enum TouchPhase
+{
+    None,
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

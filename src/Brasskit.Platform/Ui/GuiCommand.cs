@@ -1,0 +1,12 @@
+namespace Brasskit.Platform;
+
+public enum GuiCommandKind
+{
+    Box,
+    Button,
+    Label,
+    TextArea,
+}
+
+/// <summary>One immediate-mode element to draw this frame; rectangles are screen pixels, origin top-left.</summary>
+public sealed record GuiCommand(GuiCommandKind Kind, Rect Rect, string Text, int FontSize, Color TextColor, Color Background, bool Hot);
