@@ -1,0 +1,285 @@
+using System.Globalization;
+
+namespace Brasskit.Platform;
+
+/// <summary>
+/// The game's lasting state: int, float and text values by key. Writes stay in memory until
+/// <see cref="Save"/>, which replaces the file atomically (temp file, flush, rename), so a crash
+/// leaves either the old file or the new one, never a torn one. A file that cannot be read is moved
+/// aside and the store starts empty. A key holds one type; reading it as another gives the default.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private static KeyValueStore _current = new();
+
+    private readonly Dictionary<string, StoreValue> _entries;
+    private readonly object _gate = new();
+    private bool _dirty;
+
+    /// <summary>An in-memory store with no file; Save does nothing.</summary>
+    public KeyValueStore()
+        : this(null, new Dictionary<string, StoreValue>(StringComparer.Ordinal))
+    {
+    }
+
+    private KeyValueStore(string? filePath, Dictionary<string, StoreValue> entries)
+    {
+        FilePath = filePath;
+        _entries = entries;
+    }
+
+    /// <summary>The store <see cref="PlayerPrefs"/> acts on; in memory until the app opens a file.</summary>
+    public static KeyValueStore Current
+    {
+        get => _current;
+        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Full path of the backing file, or null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _dirty;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Test seam: runs inside <see cref="Save"/> after the temp file is written and flushed and before
+    /// it is renamed over the store file; throwing an IOException from it stands in for a crash there.
+    /// </summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Loads the store file at the path (creating its folder) and makes it <see cref="Current"/>.</summary>
+    public static KeyValueStore Open(string path)
+    {
+        var store = Load(Path.GetFullPath(path));
+        Current = store;
+        return store;
+    }
+
+    /// <summary>Back to a fresh in-memory store; tests call this when they are done.</summary>
+    public static void ResetCurrent() => Current = new KeyValueStore();
+
+    public void SetInt(string key, int value) => Put(key, StoreValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Put(key, StoreValue.FromFloat(value));
+
+    public void SetString(string key, string? value) => Put(key, StoreValue.FromText(value ?? string.Empty));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoreValueKind.Int, out var v) ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoreValueKind.Float, out var v) ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoreValueKind.Text, out var v) ? v.Text : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _entries.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _dirty |= _entries.Remove(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _dirty |= _entries.Count > 0;
+            _entries.Clear();
+        }
+    }
+
+    /// <summary>Stores the whole array under one key (not saved until <see cref="Save"/>).</summary>
+    public void SetBoolArray(string key, bool[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        SetString(key, StoreArrays.EncodeBools(values));
+    }
+
+    public void SetIntArray(string key, int[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        SetString(key, StoreArrays.EncodeInts(values));
+    }
+
+    /// <summary>The stored array with its stored length; absent or unreadable: defaultLength copies of defaultElement.</summary>
+    public bool[] GetBoolArray(string key, bool defaultElement = false, int defaultLength = 0)
+    {
+        if (TryGet(key, StoreValueKind.Text, out var v))
+        {
+            if (StoreArrays.TryDecodeBools(v.Text, out var values))
+            {
+                return values;
+            }
+
+            Log.Warning($"Stored value of \"{key}\" is not a boolean array; using the default.");
+        }
+
+        return Filled(defaultElement, defaultLength);
+    }
+
+    public int[] GetIntArray(string key, int defaultElement = 0, int defaultLength = 0)
+    {
+        if (TryGet(key, StoreValueKind.Text, out var v))
+        {
+            if (StoreArrays.TryDecodeInts(v.Text, out var values))
+            {
+                return values;
+            }
+
+            Log.Warning($"Stored value of \"{key}\" is not an integer array; using the default.");
+        }
+
+        return Filled(defaultElement, defaultLength);
+    }
+
+    /// <summary>Writes pending changes to disk. False (and logged) when the file could not be written;
+    /// the changes then stay in memory for the next try.</summary>
+    public bool Save()
+    {
+        lock (_gate)
+        {
+            if (FilePath is null)
+            {
+                _dirty = false;
+                return true;
+            }
+
+            if (!_dirty && File.Exists(FilePath))
+            {
+                return true;
+            }
+
+            var temp = FilePath + ".tmp";
+            try
+            {
+                var bytes = StoreFileFormat.Write(_entries);
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                BeforeReplace?.Invoke(temp);
+                File.Move(temp, FilePath, overwrite: true);
+                _dirty = false;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save the key-value store to {FilePath}: {e.Message}. Changes are kept in memory.");
+                TryDelete(temp);
+                return false;
+            }
+        }
+    }
+
+    internal static KeyValueStore Load(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // A temp file left by a crash mid-save is never trusted; the store file is still whole.
+        TryDelete(path + ".tmp");
+
+        var entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+        {
+            return new KeyValueStore(path, entries);
+        }
+
+        try
+        {
+            entries = StoreFileFormat.Read(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            var kept = MoveAside(path);
+            Log.Error($"Key-value store {path} could not be read ({e.Message}); "
+                + (kept is null ? "it could not be moved aside" : $"kept as {kept}") + ". Starting from defaults.");
+            entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        }
+
+        return new KeyValueStore(path, entries);
+    }
+
+    private static string? MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(target); n++)
+        {
+            target = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {path}: {e.Message}");
+        }
+    }
+
+    private static T[] Filled<T>(T element, int length)
+    {
+        var result = new T[Math.Max(0, length)];
+        Array.Fill(result, element);
+        return result;
+    }
+
+    private void Put(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _entries[key] = value;
+            _dirty = true;
+        }
+    }
+
+    private bool TryGet(string key, StoreValueKind kind, out StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out value) && value.Kind == kind;
+        }
+    }
+}

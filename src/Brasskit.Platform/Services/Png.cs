@@ -1,0 +1,40 @@
+namespace Brasskit.Platform;
+
+/// <summary>PNG encoding and decoding of pictures (RGBA8, top row first).</summary>
+public static class Png
+{
+    /// <summary>Largest width or height a decode accepts; bigger declared sizes are refused unread.</summary>
+    public const int MaxDimension = PngDecoder.MaxDimension;
+
+    /// <summary>An RGBA8 PNG of the picture.</summary>
+    public static byte[] Encode(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return PngEncoder.EncodeRgba(texture.Width, texture.Height, texture.Pixels);
+    }
+
+    /// <summary>The picture, or null (with a warning in the log) when the bytes are not a usable PNG.</summary>
+    public static Texture2D? Decode(byte[]? data)
+    {
+        if (TryDecode(data, out var texture, out var error))
+        {
+            return texture;
+        }
+
+        Log.Warning($"PNG could not be decoded: {error}");
+        return null;
+    }
+
+    /// <summary>Decodes without logging; on failure texture is null and error says why. Never throws.</summary>
+    public static bool TryDecode(byte[]? data, out Texture2D? texture, out string error)
+    {
+        if (data is null)
+        {
+            texture = null;
+            error = "no data";
+            return false;
+        }
+
+        return PngDecoder.TryDecode(data, out texture, out error);
+    }
+}

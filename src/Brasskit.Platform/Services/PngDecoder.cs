@@ -1,0 +1,243 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Brasskit.Platform;
+
+/// <summary>
+/// Reads PNG files into RGBA8: every standard colour type and bit depth (16-bit samples rounded to
+/// 8 bits), palettes with tRNS, all five filters, plain and Adam7-interlaced. Anything malformed
+/// fails with a reason instead of throwing.
+/// </summary>
+internal static class PngDecoder
+{
+    public const int MaxDimension = 8192;
+
+    internal static readonly (int X0, int Y0, int Dx, int Dy)[] Adam7 =
+        [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+
+    public static bool TryDecode(byte[] data, out Texture2D? texture, out string error)
+    {
+        texture = null;
+        try
+        {
+            error = Decode(data, out texture) ?? string.Empty;
+            return texture is not null;
+        }
+        catch (Exception e)
+        {
+            // Bad compressed data surfaces as InvalidDataException; whatever it is, a picture that
+            // cannot be read must never take the caller down.
+            error = "corrupt image data: " + e.Message;
+            texture = null;
+            return false;
+        }
+    }
+
+    private static string? Decode(byte[] data, out Texture2D? texture)
+    {
+        texture = null;
+        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(PngEncoder.Signature))
+        {
+            return "not a PNG file (bad signature)";
+        }
+
+        PngHeader? header = null;
+        byte[]? palette = null;
+        byte[]? transparency = null;
+        using var compressed = new MemoryStream();
+        var pos = 8;
+        var sawEnd = false;
+        while (!sawEnd)
+        {
+            if (data.Length - pos < 12)
+            {
+                return "file is truncated (no IEND chunk)";
+            }
+
+            var length = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos));
+            var type = Encoding.ASCII.GetString(data, pos + 4, 4);
+            if (length > (uint)(data.Length - pos - 12))
+            {
+                return $"file is truncated (chunk {type} runs past the end)";
+            }
+
+            var body = data.AsSpan(pos + 8, (int)length);
+            var storedCrc = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + (int)length));
+            if (Crc32.Compute(data.AsSpan(pos + 4, 4 + (int)length)) != storedCrc)
+            {
+                return $"chunk {type} fails its checksum";
+            }
+
+            pos += 12 + (int)length;
+            if (header is null && type != "IHDR")
+            {
+                return "first chunk is not IHDR";
+            }
+
+            switch (type)
+            {
+                case "IHDR":
+                    if (header is not null)
+                    {
+                        return "second IHDR chunk";
+                    }
+
+                    var problem = PngHeader.Parse(body, out var parsed);
+                    if (problem is not null)
+                    {
+                        return problem;
+                    }
+
+                    header = parsed;
+                    break;
+                case "PLTE":
+                    if (body.Length == 0 || body.Length % 3 != 0 || body.Length > 768)
+                    {
+                        return "bad palette length";
+                    }
+
+                    palette = body.ToArray();
+                    break;
+                case "tRNS":
+                    transparency = body.ToArray();
+                    break;
+                case "IDAT":
+                    compressed.Write(body);
+                    break;
+                case "IEND":
+                    sawEnd = true;
+                    break;
+                default:
+                    // Bit 5 of the first letter clear marks a chunk a reader must understand.
+                    if ((type[0] & 0x20) == 0)
+                    {
+                        return $"unsupported critical chunk {type}";
+                    }
+
+                    break;
+            }
+        }
+
+        var h = header!.Value;
+        if (compressed.Length == 0)
+        {
+            return "no image data";
+        }
+
+        if (h.ColourType == 3 && palette is null)
+        {
+            return "palette image without a palette";
+        }
+
+        var raw = Inflate(compressed, h.RawSize());
+        if (raw is null)
+        {
+            return "image data is truncated";
+        }
+
+        var pixels = new byte[h.Width * h.Height * 4];
+        var converter = new PngRowConverter(h, palette, transparency, pixels);
+        var offset = 0;
+        var passes = h.Interlace == 1 ? Adam7 : [(0, 0, 1, 1)];
+        foreach (var (x0, y0, dx, dy) in passes)
+        {
+            var pw = PassSize(h.Width, x0, dx);
+            var ph = PassSize(h.Height, y0, dy);
+            if (pw == 0 || ph == 0)
+            {
+                continue;
+            }
+
+            var stride = h.Stride(pw);
+            var previous = new byte[stride];
+            for (var y = 0; y < ph; y++)
+            {
+                var filter = raw[offset];
+                var row = raw.AsSpan(offset + 1, stride);
+                if (!Unfilter(filter, row, previous, h.FilterBpp))
+                {
+                    return $"bad filter type {filter}";
+                }
+
+                if (!converter.Write(row, pw, y0 + (y * dy), x0, dx))
+                {
+                    return "palette index out of range";
+                }
+
+                row.CopyTo(previous);
+                offset += stride + 1;
+            }
+        }
+
+        texture = new Texture2D(h.Width, h.Height, pixels);
+        return null;
+    }
+
+    internal static int PassSize(int size, int start, int step) => size > start ? (size - start + step - 1) / step : 0;
+
+    /// <summary>Exactly the expected number of bytes, or null when the stream ends early. Reads no further,
+    /// so a tiny file declaring a huge size costs only what it actually holds.</summary>
+    private static byte[]? Inflate(MemoryStream compressed, long expected)
+    {
+        compressed.Position = 0;
+        using var z = new ZLibStream(compressed, CompressionMode.Decompress, leaveOpen: true);
+        using var output = new MemoryStream();
+        var chunk = new byte[65536];
+        while (output.Length < expected)
+        {
+            var want = (int)Math.Min(chunk.Length, expected - output.Length);
+            var read = z.Read(chunk, 0, want);
+            if (read == 0)
+            {
+                return null;
+            }
+
+            output.Write(chunk, 0, read);
+        }
+
+        return output.Length == output.GetBuffer().Length ? output.GetBuffer() : output.ToArray();
+    }
+
+    private static bool Unfilter(byte type, Span<byte> row, ReadOnlySpan<byte> prev, int bpp)
+    {
+        switch (type)
+        {
+            case 0:
+                return true;
+            case 1:
+                for (var i = bpp; i < row.Length; i++)
+                {
+                    row[i] += row[i - bpp];
+                }
+
+                return true;
+            case 2:
+                for (var i = 0; i < row.Length; i++)
+                {
+                    row[i] += prev[i];
+                }
+
+                return true;
+            case 3:
+                for (var i = 0; i < row.Length; i++)
+                {
+                    var left = i >= bpp ? row[i - bpp] : 0;
+                    row[i] += (byte)((left + prev[i]) >> 1);
+                }
+
+                return true;
+            case 4:
+                for (var i = 0; i < row.Length; i++)
+                {
+                    var left = i >= bpp ? row[i - bpp] : 0;
+                    var upLeft = i >= bpp ? prev[i - bpp] : 0;
+                    row[i] += (byte)PngEncoder.Paeth(left, prev[i], upLeft);
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Brasskit.Platform;
+
+/// <summary>Writes PNG files: RGBA8 pictures with a filter chosen per row, plus the raw building blocks.</summary>
+internal static class PngEncoder
+{
+    public static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    public static byte[] EncodeRgba(int width, int height, byte[] rgba)
+    {
+        const int Bpp = 4;
+        var stride = width * Bpp;
+        var raw = new byte[height * (stride + 1)];
+        var candidate = new byte[stride];
+        var best = new byte[stride];
+        var previous = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.AsSpan(y * stride, stride);
+            var prev = y == 0 ? previous : rgba.AsSpan((y - 1) * stride, stride);
+
+            // The usual heuristic: the filter whose output has the smallest sum of signed magnitudes.
+            var bestType = 0;
+            var bestScore = long.MaxValue;
+            for (var type = 0; type < 5; type++)
+            {
+                FilterRow(type, row, prev, Bpp, candidate);
+                long score = 0;
+                foreach (var b in candidate)
+                {
+                    score += b < 128 ? b : 256 - b;
+                }
+
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    bestType = type;
+                    candidate.CopyTo(best, 0);
+                }
+            }
+
+            raw[y * (stride + 1)] = (byte)bestType;
+            best.CopyTo(raw, (y * (stride + 1)) + 1);
+        }
+
+        return Build(width, height, 8, 6, 0, raw, []);
+    }
+
+    /// <summary>A whole file from already filtered scanlines (filter byte first on each row).</summary>
+    public static byte[] Build(int width, int height, byte bitDepth, byte colourType, byte interlace, byte[] filteredScanlines, IReadOnlyList<(string Type, byte[] Data)> chunksBeforeData)
+    {
+        using var file = new MemoryStream();
+        file.Write(Signature);
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
+        header[8] = bitDepth;
+        header[9] = colourType;
+        header[12] = interlace;
+        WriteChunk(file, "IHDR", header);
+        foreach (var (type, data) in chunksBeforeData)
+        {
+            WriteChunk(file, type, data);
+        }
+
+        WriteChunk(file, "IDAT", Compress(filteredScanlines));
+        WriteChunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    public static byte[] Compress(byte[] raw)
+    {
+        using var output = new MemoryStream();
+        using (var z = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            z.Write(raw);
+        }
+
+        return output.ToArray();
+    }
+
+    public static void WriteChunk(Stream file, string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(word, (uint)data.Length);
+        file.Write(word);
+        var typeBytes = Encoding.ASCII.GetBytes(type);
+        file.Write(typeBytes);
+        file.Write(data);
+        var crc = Crc32.Finish(Crc32.Update(Crc32.Update(Crc32.Start, typeBytes), data));
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        file.Write(word);
+    }
+
+    /// <summary>Applies filter type 0–4 to one row; prev is the unfiltered row above (zeros for the first).</summary>
+    public static void FilterRow(int type, ReadOnlySpan<byte> row, ReadOnlySpan<byte> prev, int bpp, Span<byte> output)
+    {
+        for (var i = 0; i < row.Length; i++)
+        {
+            int a = i >= bpp ? row[i - bpp] : 0;
+            int b = prev[i];
+            int c = i >= bpp ? prev[i - bpp] : 0;
+            var predictor = type switch
+            {
+                0 => 0,
+                1 => a,
+                2 => b,
+                3 => (a + b) >> 1,
+                _ => Paeth(a, b, c),
+            };
+            output[i] = (byte)(row[i] - predictor);
+        }
+    }
+
+    public static int Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Net;
+using System.Text;
+using Brasskit.Platform;
+
+namespace Brasskit.Tests.Platform.Services;
+
+public sealed class HttpTests : IDisposable
+{
+    private readonly StubHandler _handler = new();
+
+    public HttpTests()
+    {
+        Http.UseHandler(_handler);
+    }
+
+    public void Dispose()
+    {
+        Http.Reset();
+        MainThread.Clear();
+    }
+
+    [Fact]
+    public async Task Successful_get_gives_text_bytes_and_a_callback_on_the_game_thread()
+    {
+        _handler.Respond = _ => new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = new StringContent("<levels>é</levels>", Encoding.UTF8, "text/xml"),
+        };
+        HttpDownload? delivered = null;
+
+        var request = Http.Get("https://levels.example/upload/level.xml", r => delivered = r);
+        await Finished(request);
+
+        Assert.Null(request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal("<levels>é</levels>", request.Text);
+        Assert.Equal(Encoding.UTF8.GetBytes("<levels>é</levels>"), request.Bytes);
+        Assert.Equal("https://levels.example/upload/level.xml", _handler.LastUri?.AbsoluteUri);
+        Assert.Null(delivered);
+        MainThread.Drain();
+        Assert.Same(request, delivered);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    [InlineData(304)]
+    public async Task Non_success_status_is_an_error_without_a_body(int status)
+    {
+        _handler.Respond = _ => new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent("server page") };
+
+        var request = Http.Get("http://banners.example/list.txt");
+        await Finished(request);
+
+        Assert.Equal($"HTTP {status}", request.Error);
+        Assert.Empty(request.Bytes);
+        Assert.Equal("", request.Text);
+    }
+
+    [Theory]
+    [InlineData(100, true, null)]
+    [InlineData(101, true, "larger than 100")]
+    [InlineData(100, false, null)]
+    [InlineData(101, false, "larger than 100")]
+    [InlineData(300_000, false, "larger than 100")]
+    public async Task Bodies_over_the_cap_are_discarded(int size, bool declaresLength, string? error)
+    {
+        Http.MaxResponseBytes = 100;
+        var body = new byte[size];
+        _handler.Respond = _ => new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = declaresLength ? new ByteArrayContent(body) : new UnknownLengthContent(body),
+        };
+
+        var request = Http.Get("https://banners.example/Com1.png");
+        await Finished(request);
+
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal(size, request.Bytes.Length);
+        }
+        else
+        {
+            Assert.Contains(error, request.Error);
+            Assert.Empty(request.Bytes);
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://files.example/a.xml")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("upload/level.xml")]
+    [InlineData("/upload/level.xml")]
+    public void Unusable_addresses_fail_at_once_without_a_request(string? url)
+    {
+        HttpDownload? delivered = null;
+
+        var request = Http.Get(url, r => delivered = r);
+
+        Assert.True(request.IsDone);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Equal(0, _handler.Calls);
+        MainThread.Drain();
+        Assert.Same(request, delivered);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_times_out()
+    {
+        Http.Timeout = TimeSpan.FromMilliseconds(20);
+        _handler.Hang = true;
+
+        var request = Http.Get("https://slow.example/");
+        await Finished(request);
+
+        Assert.StartsWith("Timed out", request.Error);
+    }
+
+    [Fact]
+    public async Task A_network_failure_becomes_the_error_text()
+    {
+        _handler.Respond = _ => throw new HttpRequestException("Name or service not known");
+
+        var request = Http.Get("https://nowhere.example/");
+        await Finished(request);
+
+        Assert.Contains("Name or service not known", request.Error);
+    }
+
+    private static async Task Finished(HttpDownload request)
+    {
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(request.IsDone);
+    }
+
+    private sealed class StubHandler : HttpMessageHandler
+    {
+        public Func<HttpRequestMessage, HttpResponseMessage> Respond { get; set; } = _ => new HttpResponseMessage(HttpStatusCode.OK);
+
+        public bool Hang { get; set; }
+
+        public int Calls { get; private set; }
+
+        public Uri? LastUri { get; private set; }
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Calls++;
+            LastUri = request.RequestUri;
+            if (Hang)
+            {
+                await Task.Delay(Timeout.Infinite, cancellationToken);
+            }
+
+            return Respond(request);
+        }
+    }
+
+    /// <summary>A body that does not announce its size, as a chunked or compressed response does.</summary>
+    private sealed class UnknownLengthContent(byte[] body) : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) => stream.WriteAsync(body).AsTask();
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+}
