@@ -1,6 +1,18 @@
-namespace Brasskit;
+namespace Brasskit.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "engine";
+        switch (mode)
+        {
+            case "engine":
+                EngineBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine");
+                return 2;
+        }
+    }
 }

@@ -52,6 +52,8 @@ public abstract class Component
 
     internal int Order { get; set; }
 
+    internal HookMask Hooks { get; set; }
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

@@ -218,6 +218,7 @@ public sealed partial class Engine
     internal void ComponentAdded(Component c)
     {
         c.Order = _nextComponentIndex++;
+        c.Hooks = HookMasks.Of(c.GetType());
         _components.Add(c);
         if (c is ISystemTick tick)
         {

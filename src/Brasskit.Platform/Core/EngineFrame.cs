@@ -24,7 +24,7 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsActiveAndEnabled && c.Started)
+            if ((c.Hooks & HookMask.Update) != 0 && c.Started && c.IsActiveAndEnabled)
             {
                 Guard(c, "Update", static x => x.Update());
             }
@@ -38,7 +38,7 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsActiveAndEnabled && c.Started)
+            if ((c.Hooks & HookMask.LateUpdate) != 0 && c.Started && c.IsActiveAndEnabled)
             {
                 Guard(c, "LateUpdate", static x => x.LateUpdate());
             }
@@ -49,7 +49,7 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsActiveAndEnabled && c.Started)
+            if ((c.Hooks & HookMask.OnGui) != 0 && c.Started && c.IsActiveAndEnabled)
             {
                 Guard(c, "OnGUI", static x => x.OnGUI());
             }
