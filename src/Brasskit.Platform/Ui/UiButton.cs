@@ -1,0 +1,21 @@
+namespace Brasskit.Platform;
+
+/// <summary>A button: <see cref="OnClick"/> runs when a press that began on it is released over it.</summary>
+public sealed class UiButton : UiSelectable, IPointerClickHandler
+{
+    public UiEvent OnClick { get; private set; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        OnClick = OnClick.Copy();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Brasskit.Platform;
+
+/// <summary>Tints a widget multiplies into its target graphic's colour, per state.</summary>
+public readonly record struct UiColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
+{
+    public static UiColorBlock Default => new(
+        Color.White,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}

@@ -1,0 +1,8 @@
+namespace Brasskit.Platform;
+
+public enum UiDrawKind
+{
+    Image,
+    RawImage,
+    Text,
+}

@@ -1,0 +1,9 @@
+namespace Brasskit.Platform;
+
+public enum UiSliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
