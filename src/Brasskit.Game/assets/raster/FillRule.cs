@@ -1,0 +1,7 @@
+namespace Brasskit.Game.Assets;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}

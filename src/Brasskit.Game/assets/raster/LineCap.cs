@@ -1,0 +1,8 @@
+namespace Brasskit.Game.Assets;
+
+public enum LineCap
+{
+    Butt,
+    Round,
+    Square,
+}

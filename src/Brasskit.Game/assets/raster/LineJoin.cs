@@ -1,0 +1,8 @@
+namespace Brasskit.Game.Assets;
+
+public enum LineJoin
+{
+    Round,
+    Miter,
+    Bevel,
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Brasskit.Game.Assets;
+
+/// <summary>
+/// A coverage map (0..1 per pixel) the size of a canvas: shapes drawn as masks are combined, blurred,
+/// grown or shrunk, and then filled with any paint.
+/// </summary>
+public sealed class Mask
+{
+    public Mask(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Data = new float[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public float[] Data { get; }
+
+    public float this[int x, int y]
+    {
+        get => x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Data[(y * Width) + x];
+        set => Data[(y * Width) + x] = value;
+    }
+
+    public static Mask FromPath(Path2D path, int width, int height, FillRule rule = FillRule.NonZero)
+    {
+        var m = new Mask(width, height);
+        Rasterizer.Rasterize(path, width, height, rule, (y, x0, cov) => cov.CopyTo(m.Data.AsSpan((y * width) + x0)));
+        return m;
+    }
+
+    public Mask Clone()
+    {
+        var m = new Mask(Width, Height);
+        Data.CopyTo(m.Data, 0);
+        return m;
+    }
+
+    /// <summary>Adds a shape to this mask (union).</summary>
+    public Mask Draw(Path2D path, FillRule rule = FillRule.NonZero, float amount = 1f)
+    {
+        var w = Width;
+        Rasterizer.Rasterize(path, Width, Height, rule, (y, x0, cov) =>
+        {
+            var row = Data.AsSpan((y * w) + x0, cov.Length);
+            for (var i = 0; i < cov.Length; i++)
+            {
+                var c = cov[i] * amount;
+                row[i] = row[i] + c - (row[i] * c);
+            }
+        });
+        return this;
+    }
+
+    /// <summary>Removes a shape from this mask.</summary>
+    public Mask Cut(Path2D path, FillRule rule = FillRule.NonZero)
+    {
+        var w = Width;
+        Rasterizer.Rasterize(path, Width, Height, rule, (y, x0, cov) =>
+        {
+            var row = Data.AsSpan((y * w) + x0, cov.Length);
+            for (var i = 0; i < cov.Length; i++)
+            {
+                row[i] *= 1 - cov[i];
+            }
+        });
+        return this;
+    }
+
+    public Mask Union(Mask o) => Combine(o, (a, b) => a + b - (a * b));
+
+    public Mask Intersect(Mask o) => Combine(o, (a, b) => a * b);
+
+    public Mask Subtract(Mask o) => Combine(o, (a, b) => a * (1 - b));
+
+    public Mask Invert()
+    {
+        for (var i = 0; i < Data.Length; i++)
+        {
+            Data[i] = 1 - Data[i];
+        }
+
+        return this;
+    }
+
+    public Mask Scale(float k)
+    {
+        for (var i = 0; i < Data.Length; i++)
+        {
+            Data[i] = Math.Clamp(Data[i] * k, 0, 1);
+        }
+
+        return this;
+    }
+
+    /// <summary>A copy moved by a fractional offset (bilinear), empty where it moved in from outside.</summary>
+    public Mask Shifted(float dx, float dy)
+    {
+        var m = new Mask(Width, Height);
+        var ix = (int)MathF.Floor(dx);
+        var iy = (int)MathF.Floor(dy);
+        var fx = dx - ix;
+        var fy = dy - iy;
+        var (rx0, ry0, rx1, ry1) = Region(1);
+        var ox0 = Math.Clamp(rx0 + ix, 0, Width);
+        var ox1 = Math.Clamp(rx1 + ix + 1, 0, Width);
+        var oy0 = Math.Clamp(ry0 + iy, 0, Height);
+        var oy1 = Math.Clamp(ry1 + iy + 1, 0, Height);
+        Parallel.For(oy0, oy1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        {
+            for (var x = ox0; x < ox1; x++)
+            {
+                var sx = x - ix;
+                var sy = y - iy;
+                var a = this[sx, sy];
+                var b = this[sx - 1, sy];
+                var c = this[sx, sy - 1];
+                var d = this[sx - 1, sy - 1];
+                var top = c + ((d - c) * fx);
+                var bottom = a + ((b - a) * fx);
+                m.Data[(y * Width) + x] = bottom + ((top - bottom) * fy);
+            }
+        });
+        return m;
+    }
+
+    /// <summary>Gaussian-like blur (three box passes); radius is roughly the standard deviation × 2.</summary>
+    public Mask Blurred(float radius)
+    {
+        var m = new Mask(Width, Height);
+        var (x0, y0, x1, y1) = Region((int)MathF.Ceiling(radius * 1.5f) + 3);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return m;
+        }
+
+        // Blur only the box the result can reach; everything outside stays empty.
+        var cw = x1 - x0;
+        var ch = y1 - y0;
+        var crop = new float[cw * ch];
+        for (var y = 0; y < ch; y++)
+        {
+            Array.Copy(Data, ((y + y0) * Width) + x0, crop, y * cw, cw);
+        }
+
+        Blur.Gaussian(crop, cw, ch, radius);
+        for (var y = 0; y < ch; y++)
+        {
+            Array.Copy(crop, y * cw, m.Data, ((y + y0) * Width) + x0, cw);
+        }
+
+        return m;
+    }
+
+    /// <summary>Signed distance in pixels to the shape's edge: positive inside, negative outside.</summary>
+    public float[] SignedDistance(float maxDistance = float.PositiveInfinity, DistanceSide side = DistanceSide.Both) =>
+        DistanceField.Signed(this, maxDistance, side);
+
+    /// <summary>The shape grown outward by r pixels, with an anti-aliased rim.</summary>
+    public Mask Dilated(float r) => FromDistance(r, r + 1, DistanceSide.Outside);
+
+    public Mask Eroded(float r) => FromDistance(-r, r + 1, DistanceSide.Inside);
+
+    /// <summary>A band of the given width just outside the shape.</summary>
+    public Mask OuterOutline(float width) => Dilated(width).Subtract(this);
+
+    /// <summary>A band of the given width just inside the edge.</summary>
+    public Mask InnerOutline(float width) => Clone().Subtract(Eroded(width));
+
+    public (int X0, int Y0, int X1, int Y1) Bounds(float threshold = 1e-3f)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (Data[(y * Width) + x] > threshold)
+                {
+                    x0 = Math.Min(x0, x);
+                    x1 = Math.Max(x1, x);
+                    y0 = Math.Min(y0, y);
+                    y1 = Math.Max(y1, y);
+                }
+            }
+        }
+
+        return (x0, y0, x1, y1);
+    }
+
+    public Vector2 Centroid()
+    {
+        double sx = 0, sy = 0, s = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var a = Data[(y * Width) + x];
+                sx += a * (x + 0.5);
+                sy += a * (y + 0.5);
+                s += a;
+            }
+        }
+
+        return s <= 0 ? new Vector2(Width / 2f, Height / 2f) : new Vector2((float)(sx / s), (float)(sy / s));
+    }
+
+    /// <summary>
+    /// The content's bounding box grown by a margin and clipped to the mask, as [x0, x1) × [y0, y1);
+    /// empty (x1 ≤ x0) when nothing is set.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public (int X0, int Y0, int X1, int Y1) Region(int margin)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < Height; y++)
+        {
+            var row = Data.AsSpan(y * Width, Width);
+            var first = -1;
+            for (var x = 0; x < row.Length; x++)
+            {
+                if (row[x] > 0)
+                {
+                    first = x;
+                    break;
+                }
+            }
+
+            if (first < 0)
+            {
+                continue;
+            }
+
+            var last = first;
+            for (var x = row.Length - 1; x > first; x--)
+            {
+                if (row[x] > 0)
+                {
+                    last = x;
+                    break;
+                }
+            }
+
+            x0 = Math.Min(x0, first);
+            x1 = Math.Max(x1, last);
+            y0 = Math.Min(y0, y);
+            y1 = y;
+        }
+
+        if (x1 < 0)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        return (Math.Max(0, x0 - margin), Math.Max(0, y0 - margin), Math.Min(Width, x1 + 1 + margin), Math.Min(Height, y1 + 1 + margin));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Mask FromDistance(float offset, float maxDistance, DistanceSide side)
+    {
+        var sd = SignedDistance(maxDistance, side);
+        var m = new Mask(Width, Height);
+        for (var i = 0; i < sd.Length; i++)
+        {
+            m.Data[i] = Math.Clamp(sd[i] + offset + 0.5f, 0, 1);
+        }
+
+        return m;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Mask Combine(Mask o, Func<float, float, float> f)
+    {
+        if (o.Width != Width || o.Height != Height)
+        {
+            throw new ArgumentException("Masks differ in size.", nameof(o));
+        }
+
+        for (var i = 0; i < Data.Length; i++)
+        {
+            Data[i] = f(Data[i], o.Data[i]);
+        }
+
+        return this;
+    }
+}

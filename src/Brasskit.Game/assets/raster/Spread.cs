@@ -1,0 +1,8 @@
+namespace Brasskit.Game.Assets;
+
+public enum Spread
+{
+    Pad,
+    Repeat,
+    Reflect,
+}

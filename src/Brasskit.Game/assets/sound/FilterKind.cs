@@ -1,0 +1,9 @@
+namespace Brasskit.Game.Assets;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+    Peak,
+}
