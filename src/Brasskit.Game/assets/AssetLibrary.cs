@@ -28,6 +28,7 @@ public static class AssetLibrary
         SkinLibrary.Register();
         ArtLibrary.Register();
         SoundLibrary.Register();
+        Guns.GunArtLibrary.Register();
     }
 
     /// <summary>
