@@ -1,0 +1,76 @@
+using Brasskit.Game.Scenes.Menu;
+using Brasskit.Game.Shell;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Scenes;
+
+/// <summary>
+/// The main scene, build index 1: camera, the shell's service objects, the start menu with its panels, the
+/// settings panel and the notices on the overlay canvas, and the log console.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "main";
+
+    public const int BuildIndex = 1;
+
+    public const string MenuCanvasName = "Canvas_Menu";
+
+    public const string OverlayCanvasName = "Canvas_Overlay";
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.BackgroundColor = new Color(0.07f, 0.08f, 0.09f);
+
+        TextManager.GetInstance();
+        BuildModeHolder();
+        var setup = new GameObject("GameSetup").AddComponent<gamesetup>();
+        var init = new GameObject("Init1").AddComponent<_initScript_globalVar>();
+        var music = BuildMusic();
+
+        var menuRoot = new GameObject("InitMenu");
+        menuRoot.AddComponent<AudioSource>().PlayOnAwake = false;
+        var menu = menuRoot.AddComponent<start_init>();
+        menu.btn_Short = Sound("ui_click");
+        menu.btn_Long = Sound("whoosh");
+        menu.gameMuscic = music;
+
+        var menuCanvas = new GameObject(MenuCanvasName, menuRoot.Transform).AddComponent<Canvas>();
+        StartMenuBuilder.Build(menu, menuCanvas.Transform);
+        setup._panelmenu = menu.PanelMenu2;
+        init.settings1 = GameObject.FindIncludingInactive("TitleBlock/Subtitle/settings1");
+        init.settings2 = GameObject.FindIncludingInactive("TitleBlock/Subtitle/settings2");
+
+        var overlay = Canvas.Create(OverlayCanvasName, sortingOrder: 10);
+        menu.PanelSettings = SettingsPanelBuilder.Build(overlay.Transform, menu, setup).GameObject;
+        menu.logo_loading = OverlayBuilder.LoadingLogo(overlay.Transform);
+        OverlayBuilder.Notice(overlay.Transform);
+
+        // Gun stage: the lead adds the call that builds the viewer, gun and builder here.
+
+        new GameObject("UIDebug").AddComponent<UIDebugScript>();
+    }
+
+    private static void BuildModeHolder()
+    {
+        var holder = new GameObject(GameModeSelection.ObjectName);
+        holder.AddComponent<AudioSource>().PlayOnAwake = false;
+        holder.AddComponent<GameModeSelection>().aclip = Sound("ui_click");
+    }
+
+    /// <summary>The menu music lives on its own object so the viewer can keep it while the menu is hidden.</summary>
+    private static GameObject BuildMusic()
+    {
+        var music = new GameObject("GameMusic");
+        var source = music.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.Volume = 0.6f;
+        source.Clip = Sound("music_menu");
+        return music;
+    }
+
+    private static AudioClip? Sound(string name) => Resources.Load<AudioClip>("Sounds/" + name);
+}

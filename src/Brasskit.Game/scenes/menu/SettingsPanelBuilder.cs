@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brasskit.Game.Shell;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Scenes.Menu;
+
+/// <summary>
+/// The settings panel: the twenty switches in index order (two columns), the slow-motion slider from 1 to
+/// 20 and, where the device has a camera, the flash switch.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    public const float SliderMin = 1f;
+    public const float SliderMax = 20f;
+
+    public static save_load_GlobalSettings Build(Transform canvas, start_init menu, gamesetup setup)
+    {
+        GameObject? root = null;
+        var panel = MenuPanel.Build("PanelSettings", canvas, "settings_title", new Vector2(1120f, 680f), () =>
+        {
+            menu.playShort();
+            root?.SetActive(false);
+        });
+        root = panel.Root;
+        var settings = root.AddComponent<save_load_GlobalSettings>();
+        settings._init_menu = menu.GameObject;
+
+        var content = panel.Content.Transform;
+        const float ColumnWidth = 480f;
+        for (var i = 0; i < SettingsSwitches.Count; i++)
+        {
+            var column = i / 10;
+            var row = i % 10;
+            var toggle = MenuKit.Toggle(
+                $"Switch{i:00}", content, UiAnchor.TopLeft, new Vector2(column * (ColumnWidth + 40f), -row * 38f), ColumnWidth, $"switch_{i:00}");
+            settings.checkKontrole.Add(toggle);
+        }
+
+        var sliderBlock = MenuKit.Rect("SlowMotion", content);
+        sliderBlock.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        sliderBlock.Pivot = new Vector2(0.5f, 0f);
+        sliderBlock.SizeDelta = new Vector2(0f, 120f);
+        sliderBlock.AnchoredPosition = Vector2.Zero;
+
+        var heading = MenuKit.Label("Heading", sliderBlock.Transform, "settings_slider", MenuStyle.BodySize + 2f, TextAlignment.MiddleLeft, MenuStyle.BrassLight);
+        heading.Rect.Place(UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(300f, 40f));
+        var hint = MenuKit.Label("Hint", sliderBlock.Transform, "settings_slider_hint", MenuStyle.SmallSize, TextAlignment.MiddleLeft, MenuStyle.TextDim);
+        hint.Rect.Place(UiAnchor.BottomLeft, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(420f, 30f));
+
+        var slider = MenuKit.Slider("Slider", sliderBlock.Transform, new Vector2(-214f, 10f), 560f, SliderMin, SliderMax);
+        slider.WholeNumbers = true;
+        settings.slider = slider;
+
+        var valueRect = MenuKit.Rect("Value", sliderBlock.Transform).Place(UiAnchor.Right, UiAnchor.Right, new Vector2(0f, 10f), new Vector2(300f, 40f));
+        var valueText = valueRect.GameObject.AddComponent<UiText>();
+        valueText.FontSize = MenuStyle.BodySize;
+        valueText.Color = MenuStyle.Text;
+        valueText.Alignment = TextAlignment.MiddleRight;
+        valueText.Wrap = false;
+        valueText.ShadowColor = MenuStyle.Shadow;
+        var caption = valueRect.GameObject.AddComponent<SliderCaption>();
+        caption.slider = slider;
+        caption.label = valueText;
+        caption.key = "settings_slider_value";
+
+        if (Device.Cameras.Count > 0)
+        {
+            var flash = MenuKit.Toggle("FlashToggle", sliderBlock.Transform, UiAnchor.BottomRight, new Vector2(-420f, 36f), 420f, "settings_flash");
+            setup.flashToggle1 = flash;
+            flash.OnValueChanged.AddListener(_ => setup.SwitchFlash(flash));
+        }
+
+        return settings;
+    }
+}
