@@ -48,7 +48,8 @@ public static class MainScene
         menu.logo_loading = OverlayBuilder.LoadingLogo(overlay.Transform);
         OverlayBuilder.Notice(overlay.Transform);
 
-        // Gun stage: the lead adds the call that builds the viewer, gun and builder here.
+        // The gun stage looks for the carousel's content area, so it comes after the menu.
+        Guns.GunStage.Build();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
     }
