@@ -10,8 +10,11 @@ internal static class Program
             case "engine":
                 EngineBench.Run();
                 return 0;
+            case "window":
+                WindowBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window");
                 return 2;
         }
     }

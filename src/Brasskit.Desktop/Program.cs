@@ -1,6 +1,6 @@
-namespace Brasskit;
+namespace Brasskit.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => DesktopApp.Run(args);
 }

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Brasskit.Platform;
+using Raylib_cs;
+
+namespace Brasskit.Desktop;
+
+/// <summary>
+/// The window and everything that lives on its GPU context and sound device: drawing, fonts, input and
+/// audio. Made once at start-up and disposed in reverse order at exit.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    private const int FontBaseSize = 64;
+
+    private GameWindow(bool uncapped)
+    {
+        var clock = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Brasskit");
+        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        Clipboard.WindowOpen = true;
+
+        Batch = new QuadBatch();
+        Batch.Init();
+        Textures = new TextureCache();
+        var glyphs = GlyphSet.Codepoints();
+        var regularPath = FontLocator.FindRegular();
+        Regular = FontAtlas.Load(regularPath, FontBaseSize, glyphs);
+        var boldPath = FontLocator.FindBold();
+        Bold = boldPath is not null && !Regular.IsFallback ? FontAtlas.Load(boldPath, FontBaseSize, glyphs) : Regular;
+        Text = new TextPainter(Regular, Bold, Batch);
+        Panels = new PanelPainter(Batch, Textures);
+        Skin = new SkinShader();
+        World = new WorldRenderer(Batch, Textures, Text, Skin);
+        Gui = new GuiPainter(Batch, Panels, Text);
+        Interface = new UiPainter(Batch, Textures, Regular);
+        Frame = new FrameRenderer(Batch, Textures, World, Gui) { DrawInterface = Interface.Draw };
+        UiSystem.MeasureText = Interface.Measure;
+        Input = new WindowInput();
+        Audio = RaylibAudio.Open();
+        Log.Info($"Window ready in {clock.ElapsedMilliseconds} ms (font {Regular.Source}, audio {(Audio.Available ? "on" : "off")})");
+    }
+
+    public QuadBatch Batch { get; }
+
+    public TextureCache Textures { get; }
+
+    public FontAtlas Regular { get; }
+
+    public FontAtlas Bold { get; }
+
+    public TextPainter Text { get; }
+
+    public PanelPainter Panels { get; }
+
+    public SkinShader Skin { get; }
+
+    public WorldRenderer World { get; }
+
+    public GuiPainter Gui { get; }
+
+    public UiPainter Interface { get; }
+
+    public FrameRenderer Frame { get; }
+
+    public WindowInput Input { get; }
+
+    public RaylibAudio Audio { get; }
+
+    public static GameWindow Open(bool uncapped) => new(uncapped);
+
+    /// <summary>Connects the window to the engine: input, drawing, render backend, sound.</summary>
+    public void Attach(Engine engine)
+    {
+        engine.InputSource = Input;
+        engine.DrawHook = Frame.DrawFrame;
+        Camera.Backend = Frame;
+        AudioSystem.Backend = Audio;
+    }
+
+    /// <summary>Copies the window's size to the engine's screen before a frame.</summary>
+    public static void SyncScreen()
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+    }
+
+    public void Dispose()
+    {
+        if (AudioSystem.Backend == Audio)
+        {
+            AudioSystem.Backend = null;
+        }
+
+        if (Camera.Backend == Frame)
+        {
+            Camera.Backend = null;
+        }
+
+        UiSystem.MeasureText = null;
+        Audio.Dispose();
+        Frame.Dispose();
+        Skin.Dispose();
+        Textures.Dispose();
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Dispose();
+        }
+
+        Regular.Dispose();
+        Clipboard.WindowOpen = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Brasskit.Platform;
+using Raylib_cs;
+
+namespace Brasskit.Desktop;
+
+/// <summary>
+/// Draws the scene's renderers through each camera: the camera's view becomes an orthographic projection
+/// in world units (mirrored when the camera flips), so vertices go to the GPU in world coordinates and
+/// only the transform of each quad's corners happens here. Renderers are sorted once per frame.
+/// </summary>
+internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, TextPainter text, SkinShader skin)
+{
+    private readonly Brasskit.Platform.Texture2D _dot = PanelArt.Dot(64);
+    private readonly List<Renderer> _sorted = [];
+    private DrawKey[] _keys = new DrawKey[256];
+    private Renderer[] _items = new Renderer[256];
+
+    /// <summary>Active, enabled renderers in drawing order (back to front).</summary>
+    public IReadOnlyList<Renderer> Collect()
+    {
+        var n = 0;
+        foreach (var r in GameObject.FindObjectsOfType<Renderer>())
+        {
+            if (!r.Enabled)
+            {
+                continue;
+            }
+
+            if (n == _keys.Length)
+            {
+                Array.Resize(ref _keys, n * 2);
+                Array.Resize(ref _items, n * 2);
+            }
+
+            _keys[n] = new DrawKey(r.SortingOrder, r.Transform.Position.Z, r.Order);
+            _items[n] = r;
+            n++;
+        }
+
+        Array.Sort(_keys, _items, 0, n);
+        _sorted.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            _sorted.Add(_items[i]);
+            _items[i] = null!;
+        }
+
+        return _sorted;
+    }
+
+    /// <summary>
+    /// Draws through the camera into the bound framebuffer of the given pixel size (the window or a
+    /// render texture), clearing the camera's viewport first when it asks for it.
+    /// </summary>
+    public void DrawCamera(Camera camera, IReadOnlyList<Renderer> renderers, int targetWidth, int targetHeight, float aspect)
+    {
+        batch.Flush();
+        var vp = camera.ViewportRect;
+        var vx = (int)MathF.Round(vp.X * targetWidth);
+        var vy = (int)MathF.Round(vp.Y * targetHeight);
+        var vw = Math.Max(1, (int)MathF.Round(vp.Width * targetWidth));
+        var vh = Math.Max(1, (int)MathF.Round(vp.Height * targetHeight));
+
+        // Scissor takes a top-left origin and converts it for the bound framebuffer itself.
+        Raylib.BeginScissorMode(vx, targetHeight - (vy + vh), vw, vh);
+        if (camera.ClearBackground)
+        {
+            Raylib.ClearBackground(Rgba.Of(camera.BackgroundColor));
+        }
+
+        Rlgl.Viewport(vx, vy, vw, vh);
+        var p = camera.Transform.Position;
+        var halfH = camera.OrthographicSize;
+        var halfW = halfH * aspect;
+        var left = p.X - halfW;
+        var right = p.X + halfW;
+        if (camera.FlipHorizontal)
+        {
+            (left, right) = (right, left);
+        }
+
+        // Matrices are loaded, not pushed: rlgl keeps one stack for both modes, and a push on the
+        // model-view matrix would make it transform every vertex on the CPU.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(left, right, p.Y - halfH, p.Y + halfH, -100000.0, 100000.0);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+
+        foreach (var r in renderers)
+        {
+            Draw(r);
+        }
+
+        batch.Flush();
+        batch.ResetBlend();
+        Raylib.EndScissorMode();
+        ScreenSpace.Load(targetWidth, targetHeight);
+    }
+
+    private void Draw(Renderer r)
+    {
+        switch (r)
+        {
+            case SpriteRenderer s:
+                DrawSprite(s);
+                break;
+            case QuadRenderer q:
+                DrawQuad(q);
+                break;
+            case TextMesh t:
+                DrawText(t);
+                break;
+            case ParticleSystem p:
+                DrawParticles(p);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sr)
+    {
+        var sprite = sr.Sprite;
+        if (sprite is null)
+        {
+            return;
+        }
+
+        var tint = sr.Color;
+        var material = sr.Material;
+        if (material is not null)
+        {
+            tint *= material.Color;
+        }
+
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+
+        var tex = textures.Get(sprite.Texture);
+        var ppu = sprite.PixelsPerUnit;
+        var w = sprite.Rect.Width / ppu;
+        var h = sprite.Rect.Height / ppu;
+        var x0 = -sprite.Pivot.X * w;
+        var y0 = -sprite.Pivot.Y * h;
+        var x1 = x0 + w;
+        var y1 = y0 + h;
+        if (sr.FlipX)
+        {
+            (x0, x1) = (-x0, -x1);
+        }
+
+        if (sr.FlipY)
+        {
+            (y0, y1) = (-y0, -y1);
+        }
+
+        float tw = sprite.Texture.Width;
+        float th = sprite.Texture.Height;
+        var u0 = sprite.Rect.X / tw;
+        var v0 = sprite.Rect.Y / th;
+        var u1 = (sprite.Rect.X + sprite.Rect.Width) / tw;
+        var v1 = (sprite.Rect.Y + sprite.Rect.Height) / th;
+        var m = sr.Transform.WorldMatrix;
+        var c = Rgba.Of(tint);
+
+        var skinned = material?.MainTexture is not null && skin.IsUsable;
+        if (skinned)
+        {
+            var skinHandle = textures.Get(material!.MainTexture!);
+            batch.Flush();
+            skin.Begin(skinHandle, new Vector4(u0, v0, u1, v1), material);
+        }
+
+        batch.SetBlend(sr.Additive);
+        batch.SetTexture(skinned || material?.MainTexture is null ? tex.Id : textures.Get(material.MainTexture).Id);
+        QuadBatch.Quad(
+            Corner(m, x0, y0), new Vector2(u0, v1),
+            Corner(m, x1, y0), new Vector2(u1, v1),
+            Corner(m, x1, y1), new Vector2(u1, v0),
+            Corner(m, x0, y1), new Vector2(u0, v0),
+            c.R,
+            c.G,
+            c.B,
+            c.A);
+
+        if (skinned)
+        {
+            batch.Flush();
+            SkinShader.End();
+        }
+    }
+
+    private void DrawQuad(QuadRenderer q)
+    {
+        var material = q.Material;
+        var tint = q.Color * (material?.Color ?? Platform.Color.White);
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+
+        var hx = q.Size.X / 2f;
+        var hy = q.Size.Y / 2f;
+        var m = q.Transform.WorldMatrix;
+        var c = Rgba.Of(tint);
+        batch.SetBlend(false);
+        if (material?.MainTexture is not { } texture)
+        {
+            batch.SetTexture(batch.WhiteTexture);
+            var white = batch.WhiteUv;
+            QuadBatch.Quad(
+                Corner(m, -hx, -hy), white, Corner(m, hx, -hy), white, Corner(m, hx, hy), white, Corner(m, -hx, hy), white, c.R, c.G, c.B, c.A);
+            return;
+        }
+
+        batch.SetTexture(textures.Get(texture).Id);
+
+        // Tiling and offset are given with v up from the bottom; the uploaded picture has row 0 on top.
+        var o = material.MainTextureOffset;
+        var s = material.MainTextureScale;
+        QuadBatch.Quad(
+            Corner(m, -hx, -hy), new Vector2(o.X, 1f - o.Y),
+            Corner(m, hx, -hy), new Vector2(o.X + s.X, 1f - o.Y),
+            Corner(m, hx, hy), new Vector2(o.X + s.X, 1f - o.Y - s.Y),
+            Corner(m, -hx, hy), new Vector2(o.X, 1f - o.Y - s.Y),
+            c.R,
+            c.G,
+            c.B,
+            c.A);
+    }
+
+    private void DrawText(TextMesh t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var m = t.Transform.WorldMatrix;
+        var world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        var toWorld = Matrix3x2.CreateScale(1f, -1f) * world;
+        batch.SetBlend(false);
+        text.DrawBlock(t.Text, t.CharacterSize, Rgba.Of(t.Color), t.Alignment, toWorld);
+    }
+
+    private void DrawParticles(ParticleSystem system)
+    {
+        var particles = system.Particles;
+        if (particles.Count == 0)
+        {
+            return;
+        }
+
+        batch.SetBlend(system.Additive);
+        foreach (var p in particles)
+        {
+            var tint = p.Tint;
+            if (tint.A <= 0f || p.Size <= 0f)
+            {
+                continue;
+            }
+
+            Vector2 t0, t1, t2, t3;
+            if (p.Material?.MainTexture is { } texture)
+            {
+                batch.SetTexture(textures.Get(texture).Id);
+                var o = p.Material.MainTextureOffset;
+                var s = p.Material.MainTextureScale;
+                t0 = new Vector2(o.X, 1f - o.Y);
+                t1 = new Vector2(o.X + s.X, 1f - o.Y);
+                t2 = new Vector2(o.X + s.X, 1f - o.Y - s.Y);
+                t3 = new Vector2(o.X, 1f - o.Y - s.Y);
+            }
+            else
+            {
+                batch.SetTexture(textures.Get(_dot).Id);
+                (t0, t1, t2, t3) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
+            }
+
+            var h = p.Size / 2f;
+            var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
+            var ax = new Vector2(cos * h, sin * h);
+            var ay = new Vector2(-sin * h, cos * h);
+            var c = new Vector2(p.Position.X, p.Position.Y);
+            var rgba = Rgba.Of(tint);
+            QuadBatch.Quad(c - ax - ay, t0, c + ax - ay, t1, c + ax + ay, t2, c - ax + ay, t3, rgba.R, rgba.G, rgba.B, rgba.A);
+        }
+    }
+
+    private static Vector2 Corner(in Matrix4x4 m, float x, float y) =>
+        new((x * m.M11) + (y * m.M21) + m.M41, (x * m.M12) + (y * m.M22) + m.M42);
+
+    /// <summary>Back to front: sorting order, then farther first, then creation.</summary>
+    private readonly record struct DrawKey(int SortingOrder, float Z, int Order) : IComparable<DrawKey>
+    {
+        public int CompareTo(DrawKey other)
+        {
+            var c = SortingOrder.CompareTo(other.SortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = other.Z.CompareTo(Z);
+            return c != 0 ? c : Order.CompareTo(other.Order);
+        }
+    }
+}

@@ -1,0 +1,310 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brasskit.Platform;
+using Raylib_cs;
+
+namespace Brasskit.Desktop;
+
+/// <summary>
+/// Plays a smoke script through the window's input layer, one frame at a time, and judges the run:
+/// it fails on a step that cannot be done, on any exception the engine catches, and on any error-level
+/// log line not in the allow-list. Screenshots are taken when the frame is drawn, before it is shown.
+/// </summary>
+internal sealed class SmokeRun
+{
+    private const double MaxRunSeconds = 600;
+    private const int DragFrames = 12;
+
+    private readonly List<SmokeStep> _steps;
+    private readonly string _outDir;
+    private readonly ErrorAllowList _allowed;
+    private readonly Queue<Action> _queued = new();
+    private readonly Stopwatch _clock = new();
+    private Engine? _engine;
+    private GameWindow? _window;
+    private SmokeStep? _current;
+    private int _next;
+    private int _waitFrames;
+    private double _waitUntil;
+    private string? _pendingShot;
+    private WaitUntilStep? _waitingFor;
+    private double _waitingSince;
+    private string? _failure;
+    private int _shots;
+
+    private SmokeRun(List<SmokeStep> steps, string outDir, ErrorAllowList allowed, string scriptPath)
+    {
+        _steps = steps;
+        _outDir = outDir;
+        _allowed = allowed;
+        ScriptPath = scriptPath;
+    }
+
+    public string ScriptPath { get; }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Reads the script and the allow-list beside it; null (with the reasons on stderr) when unusable.</summary>
+    public static SmokeRun? Prepare(DesktopOptions options, bool gallery)
+    {
+        var script = options.SmokeScript ?? Path.Combine(AppContext.BaseDirectory, "smoke", gallery ? "gallery.txt" : "script.txt");
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"smoke: cannot read {script}: {e.Message}");
+            return null;
+        }
+
+        var steps = SmokeScript.Parse(lines, out var errors);
+        if (errors.Count > 0)
+        {
+            foreach (var error in errors)
+            {
+                Console.Error.WriteLine($"smoke: {script} {error}");
+            }
+
+            return null;
+        }
+
+        var allowPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(script))!, "allowed-errors.txt");
+        var allowed = File.Exists(allowPath) ? ErrorAllowList.Parse(File.ReadAllLines(allowPath)) : ErrorAllowList.Empty;
+        var outDir = Path.GetFullPath(options.SmokeDir!);
+        Directory.CreateDirectory(outDir);
+        return new SmokeRun(steps, outDir, allowed, script);
+    }
+
+    public void Attach(Engine engine, GameWindow window)
+    {
+        _engine = engine;
+        _window = window;
+        engine.ExceptionCaught += (where, e) => Fail($"exception in {where}: {e.GetType().Name}: {e.Message}");
+        Log.AddListener((level, text) =>
+        {
+            if (level == LogLevel.Error && !text.StartsWith("Exception in ", StringComparison.Ordinal) && !_allowed.Allows(text))
+            {
+                Fail($"unexpected error logged: {text}");
+            }
+        });
+        _clock.Start();
+        Log.Info($"Smoke run: {_steps.Count} steps from {ScriptPath}, screenshots to {_outDir}");
+    }
+
+    public void BeforeFrame()
+    {
+        if (Finished)
+        {
+            return;
+        }
+
+        if (_failure is not null || _clock.Elapsed.TotalSeconds > MaxRunSeconds)
+        {
+            Fail($"the run took longer than {MaxRunSeconds} s");
+            Finished = true;
+            return;
+        }
+
+        if (_queued.Count > 0)
+        {
+            _queued.Dequeue()();
+            return;
+        }
+
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+
+        if (_clock.Elapsed.TotalSeconds < _waitUntil)
+        {
+            return;
+        }
+
+        if (_waitingFor is { } until)
+        {
+            if (GameObject.Find(until.Name) is null)
+            {
+                if (_clock.Elapsed.TotalSeconds - _waitingSince > until.TimeoutSeconds)
+                {
+                    Fail($"no active object named \"{until.Name}\" after {until.TimeoutSeconds} s");
+                }
+
+                return;
+            }
+
+            _waitingFor = null;
+        }
+
+        while (_next < _steps.Count)
+        {
+            _current = _steps[_next++];
+            if (!Begin(_current) || _failure is not null)
+            {
+                return;
+            }
+        }
+
+        Finished = true;
+    }
+
+    public void AfterFrame()
+    {
+        if (_pendingShot is not { } name)
+        {
+            return;
+        }
+
+        _pendingShot = null;
+        var shot = _window!.Frame.CaptureScreen();
+        if (shot is null)
+        {
+            Fail("the screen could not be captured");
+            return;
+        }
+
+        var path = Path.Combine(_outDir, name + ".png");
+        File.WriteAllBytes(path, Png.Encode(shot));
+        _shots++;
+        Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
+    }
+
+    /// <summary>Prints the verdict; 0 when every step ran and nothing went wrong.</summary>
+    public int Finish()
+    {
+        if (_failure is null && _next < _steps.Count)
+        {
+            _failure = "the window closed before the script ended";
+        }
+
+        if (_failure is null && _engine!.ExceptionCount > 0)
+        {
+            _failure = $"{_engine.ExceptionCount} exception(s) caught by the engine";
+        }
+
+        if (_failure is not null)
+        {
+            Console.Error.WriteLine($"smoke: FAILED: {_failure}");
+            return 1;
+        }
+
+        Console.Error.WriteLine($"smoke: passed ({_steps.Count} steps, {_shots} screenshots in {_outDir})");
+        return 0;
+    }
+
+    /// <summary>Starts a step; true when it is already done and the next may start this frame.</summary>
+    private bool Begin(SmokeStep step)
+    {
+        var input = _window!.Input;
+        switch (step)
+        {
+            case WaitFramesStep w:
+                _waitFrames = Math.Max(0, w.Frames - 1);
+                return w.Frames == 0;
+            case WaitSecondsStep w:
+                _waitUntil = _clock.Elapsed.TotalSeconds + w.Seconds;
+                return w.Seconds <= 0f;
+            case WaitUntilStep u:
+                if (GameObject.Find(u.Name) is not null)
+                {
+                    return true;
+                }
+
+                _waitingFor = u;
+                _waitingSince = _clock.Elapsed.TotalSeconds;
+                return false;
+            case ExpectStep e:
+                if (GameObject.Find(e.Name) is null)
+                {
+                    Fail($"no active object named \"{e.Name}\"");
+                }
+
+                return true;
+            case ScreenshotStep s:
+                _pendingShot = s.Name;
+                return false;
+            case KeyStep k:
+                input.InjectKeyDown(k.Key);
+                _queued.Enqueue(() => input.InjectKeyUp(k.Key));
+                return false;
+            case WheelStep w:
+                input.InjectedWheel = w.Amount;
+                return false;
+            case PressStep p when Locate(p.Target) is { } at:
+                Pointer(at, false);
+                _queued.Enqueue(() => Pointer(at, true));
+                _queued.Enqueue(() => Pointer(at, false));
+                return false;
+            case DragStep d when Locate(d.From) is { } from:
+                var to = d.To is { } target ? Locate(target) : from + d.Offset;
+                if (to is not { } end)
+                {
+                    return false;
+                }
+
+                Pointer(from, false);
+                _queued.Enqueue(() => Pointer(from, true));
+                for (var i = 1; i <= DragFrames; i++)
+                {
+                    var point = Vector2.Lerp(from, end, i / (float)DragFrames);
+                    _queued.Enqueue(() => Pointer(point, true));
+                }
+
+                _queued.Enqueue(() => Pointer(end, false));
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private void Pointer(Vector2 windowPoint, bool down)
+    {
+        _window!.Input.InjectedPointer = windowPoint;
+        _window.Input.InjectedPointerDown = down;
+    }
+
+    /// <summary>The window point (top-left origin) at the centre of the target, or null after failing the step.</summary>
+    private Vector2? Locate(SmokeTarget target)
+    {
+        if (target.Name is null)
+        {
+            return target.Point;
+        }
+
+        var found = GameObject.Find(target.Name);
+        if (found is null)
+        {
+            Fail($"no active object named \"{target.Name}\"");
+            return null;
+        }
+
+        if (SmokeLocator.ScreenCentre(found) is not { } screen)
+        {
+            Fail($"\"{target.Name}\" is neither a widget nor an object with a collider or renderer");
+            return null;
+        }
+
+        var point = new Vector2(screen.X, Raylib.GetScreenHeight() - screen.Y);
+        if (point.X < 0 || point.Y < 0 || point.X >= Raylib.GetScreenWidth() || point.Y >= Raylib.GetScreenHeight())
+        {
+            Fail($"\"{target.Name}\" is outside the window (at {point.X:0},{point.Y:0})");
+            return null;
+        }
+
+        return point;
+    }
+
+    private void Fail(string why)
+    {
+        if (_failure is not null)
+        {
+            return;
+        }
+
+        _failure = _current is { } step ? $"line {step.Line} \"{step.Text}\": {why}" : why;
+        Finished = true;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Brasskit.Platform;
+
+namespace Brasskit.Desktop;
+
+/// <summary>One line of a smoke script.</summary>
+internal abstract record SmokeStep(int Line, string Text);
+
+/// <summary>Where a press or drag lands: an object by name, or a window point (pixels, top-left origin).</summary>
+internal readonly record struct SmokeTarget(string? Name, Vector2 Point)
+{
+    public static SmokeTarget Named(string name) => new(name, default);
+
+    public static SmokeTarget At(Vector2 point) => new(null, point);
+
+    public override string ToString() => Name ?? $"{Point.X},{Point.Y}";
+}
+
+internal sealed record WaitFramesStep(int Line, string Text, int Frames) : SmokeStep(Line, Text);
+
+internal sealed record WaitSecondsStep(int Line, string Text, float Seconds) : SmokeStep(Line, Text);
+
+/// <summary>Waits until an active object of the name exists; fails after the timeout.</summary>
+internal sealed record WaitUntilStep(int Line, string Text, string Name, float TimeoutSeconds) : SmokeStep(Line, Text);
+
+internal sealed record PressStep(int Line, string Text, SmokeTarget Target) : SmokeStep(Line, Text);
+
+/// <summary>Drag from the target by a window-pixel offset (y down), or onto a second target.</summary>
+internal sealed record DragStep(int Line, string Text, SmokeTarget From, SmokeTarget? To, Vector2 Offset) : SmokeStep(Line, Text);
+
+internal sealed record KeyStep(int Line, string Text, Key Key) : SmokeStep(Line, Text);
+
+internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeStep(Line, Text);
+
+internal sealed record ScreenshotStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
+
+internal sealed record ExpectStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
