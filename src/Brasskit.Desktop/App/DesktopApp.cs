@@ -1,3 +1,4 @@
+using Brasskit.Game.Assets;
 using Brasskit.Platform;
 using Raylib_cs;
 
@@ -81,9 +82,13 @@ internal static class DesktopApp
             _quitRequested = true;
         };
 
+        // Make the menu's pictures and sounds on worker threads while the window opens, so the first
+        // frame does not wait for them one by one.
+        var warm = gallery ? null : Task.Run(() => AssetLibrary.Preload(GameAssets.FirstScreenPaths()));
         var exitCode = 0;
         using (var window = GameWindow.Open(options.Uncapped))
         {
+            warm?.Wait();
             window.Attach(engine);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try
@@ -114,6 +119,7 @@ internal static class DesktopApp
     {
         smoke?.Attach(engine, window);
         engine.Scenes.LoadImmediately(first);
+        var firstFrame = true;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             GameWindow.SyncScreen();
@@ -122,6 +128,13 @@ internal static class DesktopApp
             window.Audio.Update();
             smoke?.AfterFrame();
             window.Frame.Present();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
+            }
+
             if (smoke is { Finished: true })
             {
                 break;
