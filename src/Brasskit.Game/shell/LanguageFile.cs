@@ -26,12 +26,8 @@ internal static class LanguageFile
         {
             if (line.StartsWith(KeyPrefix, StringComparison.Ordinal))
             {
-                // An entry left without its ending line is kept rather than merged into the next one.
-                if (key.Length > 0 && value.Length > 0)
-                {
-                    Commit(table, committed, key, value, name);
-                }
-
+                // Only an ending line stores an entry: one whose text line is directly followed by the
+                // next key is dropped. The text is cleared so a key without a text line shows the key.
                 key = Unquote(line, KeyPrefix.Length);
                 value = string.Empty;
                 lastKey = key;

@@ -47,7 +47,17 @@ public sealed class gamesetup : Component
     /// </summary>
     public static bool? ApplyCameraPermission(string? itsBool)
     {
-        if (!bool.TryParse(itsBool, out var granted))
+        // Exactly "true" or "false" in any case; bool.TryParse would also take padded text.
+        bool granted;
+        if (string.Equals(itsBool, "true", StringComparison.OrdinalIgnoreCase))
+        {
+            granted = true;
+        }
+        else if (string.Equals(itsBool, "false", StringComparison.OrdinalIgnoreCase))
+        {
+            granted = false;
+        }
+        else
         {
             Log.Warning($"Camera permission answer \"{itsBool}\" is neither True nor False; ignored.");
             return null;

@@ -27,6 +27,7 @@ public sealed partial class save_load_GlobalSettings : Component
     public float tscale = 1f;
 
     private float _storedSlider = SliderDefault;
+    private float _shownSlider = float.NaN;
 
     protected override void OnEnable()
     {
@@ -92,11 +93,13 @@ public sealed partial class save_load_GlobalSettings : Component
     {
         _storedSlider = PlayerPrefs.GetFloat("slider", SliderDefault);
         slider?.SetValueWithoutNotify(_storedSlider);
+        _shownSlider = slider?.Value ?? float.NaN;
     }
 
     /// <summary>
-    /// The slider's value; a stored value beyond the slider's range (the default 100) is kept as it was
-    /// when the slider still shows it clamped, so an untouched panel writes back what it read.
+    /// The slider's value; a stored value the slider cannot show (the default 100, or a fraction on a
+    /// whole-number slider) is kept as it was while the slider still shows what it made of it, so an
+    /// untouched panel writes back what it read.
     /// </summary>
     private void StoreSlider()
     {
@@ -105,7 +108,7 @@ public sealed partial class save_load_GlobalSettings : Component
             return;
         }
 
-        var untouched = MathF.Abs(slider.Value - Math.Clamp(_storedSlider, slider.MinValue, slider.MaxValue)) < 1e-4f;
+        var untouched = MathF.Abs(slider.Value - _shownSlider) < 1e-4f;
         PlayerPrefs.SetFloat("slider", untouched ? _storedSlider : slider.Value);
     }
 

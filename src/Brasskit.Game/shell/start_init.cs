@@ -201,7 +201,7 @@ public sealed partial class start_init : Component
         MGButtonToWhite();
     }
 
-    /// <summary>Music on (pitch 1; a loop already playing carries on rather than jumping back) or off.</summary>
+    /// <summary>Music on (pitch 1, played from the start) or off.</summary>
     private void ApplyMusic(bool on)
     {
         if (gameMuscic?.GetComponent<AudioSource>() is not { } music)
@@ -216,10 +216,7 @@ public sealed partial class start_init : Component
         }
 
         music.Pitch = 1f;
-        if (!music.IsPlaying)
-        {
-            music.Play();
-        }
+        music.Play();
     }
 
     private void CountActivation()

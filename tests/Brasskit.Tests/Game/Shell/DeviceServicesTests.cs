@@ -88,6 +88,27 @@ public class DeviceServicesTests
         Assert.Equal(1, gamesetup.FlashTurnedOn);
     }
 
+    [Theory]
+    [InlineData(" true")]
+    [InlineData("True ")]
+    [InlineData("yes")]
+    [InlineData("1")]
+    [InlineData("")]
+    public void APermissionAnswerOtherThanTrueOrFalseChangesNothing(string answer)
+    {
+        var host = new RecordingHost();
+        host.Answers["HasCameraaPremission"] = _ => false;
+        using var world = new ShellFixture(host);
+        Build(world);
+
+        HostBridge.SendCallback("GameSetup", "GivePremissionForCameraFromAS", answer);
+        world.Run.Step();
+
+        Assert.False(gamesetup.hasCameraPremission);
+        Assert.Equal(0, gamesetup.FlashTurnedOn);
+        Assert.False(PlayerPrefs.HasKey("FlashUkljucen"));
+    }
+
     [Fact]
     public void RewardsReachTheCarouselOnceAndAnUnfinishedVideoOnlyVibrates()
     {

@@ -19,7 +19,9 @@ public class LocalisationTests
     [InlineData("msgid \"a\"\r\nmsgstr \"Alpha\"\r\n\r\nmsgid \"b\"\rmsgstr \"Beta\"\r\r", "b", "Beta")]
     [InlineData("\uFEFF# header\nstray line\nmsgid \"a\"\nmsgstr \"Alpha\"\n\n", "a", "Alpha")]
     [InlineData("msgid \"a\nmsgstr \"Al\"pha\"\n\n", "a", "Al\"pha")]
-    [InlineData("msgid \"a\"\nmsgstr \"Alpha\"\nmsgid \"b\"\nmsgstr \"Beta\"\n\n", "a", "Alpha")]
+    [InlineData("msgid \"a\"\nmsgstr \"Alpha\"\nmsgid \"b\"\nmsgstr \"Beta\"\n\n", "a", "a")]
+    [InlineData("msgid \"a\"\nmsgstr \"Alpha\"\nmsgid \"b\"\nmsgstr \"Beta\"\n\n", "b", "Beta")]
+    [InlineData("msgid \"a\"\n\nmsgid \"b\"\nmsgstr \"Beta\"\n\n", "a", "a")]
     [InlineData(Entry + "msgid \"a\"\nmsgstr \"Again\"\n\n", "a", "Again")]
     [InlineData(Entry, "missing", "missing")]
     public void LanguageFileEntries(string file, string key, string expected)

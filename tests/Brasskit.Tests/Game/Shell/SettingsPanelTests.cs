@@ -35,6 +35,24 @@ public class SettingsPanelTests
         Assert.True(rig.Menu.MusicSource.IsPlaying);
     }
 
+    /// <summary>Stored slider values the 1–20 whole-number slider cannot show come back unchanged.</summary>
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(7.5f)]
+    [InlineData(0.5f)]
+    [InlineData(13f)]
+    public void AnUntouchedSliderWritesBackWhatItRead(float stored)
+    {
+        using var world = new ShellFixture();
+        PlayerPrefs.SetFloat("slider", stored);
+        var rig = Build(world);
+
+        rig.Panel.GameObject.SetActive(true);
+        rig.Panel.GameObject.SetActive(false);
+
+        Assert.Equal(stored, PlayerPrefs.GetFloat("slider", -1f));
+    }
+
     [Theory]
     [InlineData("bools:10001")]
     [InlineData("not an array")]

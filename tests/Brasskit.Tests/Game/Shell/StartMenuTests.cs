@@ -129,6 +129,21 @@ public class StartMenuTests
     }
 
     [Fact]
+    public void TheMenuMusicPlaysFromTheStartOnEachActivation()
+    {
+        using var world = new ShellFixture();
+        MenuRig rig = null!;
+        world.Load(() => rig = MenuRig.Build());
+        world.Run.StepSeconds(0.5f);
+        Assert.True(rig.MusicSource.Time > 0.3f);
+
+        rig.Reactivate(world);
+
+        Assert.True(rig.MusicSource.IsPlaying);
+        Assert.True(rig.MusicSource.Time < 0.1f);
+    }
+
+    [Fact]
     public void TheRoundsTotalIsReadOnceAndNeverOverwrittenWithAStaleValue()
     {
         using var world = new ShellFixture();
