@@ -37,7 +37,14 @@ public sealed partial class Control
             }
         }
 
-        if (Input.GetMouseButtonUp(0) || Input.GetKeyUp(Key.Space))
+        var spaceUp = Input.GetKeyUp(Key.Space);
+        if (spaceUp)
+        {
+            // The key stands in for a touch on the trigger part, so it lets the tilt go as that part does.
+            shakeRotate.Shake(0, 0.01f);
+        }
+
+        if (Input.GetMouseButtonUp(0) || spaceUp)
         {
             Release();
         }

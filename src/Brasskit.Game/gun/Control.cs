@@ -208,5 +208,11 @@ public sealed partial class Control : Component
 
     protected override void OnDisable() => _cyclesPending = 0;
 
-    protected override void OnCloned(Component original) => _missing = null;
+    /// <summary>A copy, even of a gun in play, is a new gun: its first activation waits for its own start.</summary>
+    protected override void OnCloned(Component original)
+    {
+        _missing = null;
+        _controllersTaken = false;
+        _cyclesPending = 0;
+    }
 }

@@ -35,6 +35,10 @@ public sealed class gizmo : Component
     public Vector3 offset;
     public float lockedYPosition;
 
+    // The press was taken: its drag and let go belong to it. A press ignored while building or paused
+    // leaves the drag and the let go nothing to finish.
+    private bool _held;
+
     internal static void ResetStatics() => isOn = false;
 
     protected override void Start()
@@ -58,6 +62,7 @@ public sealed class gizmo : Component
             return;
         }
 
+        _held = true;
         TrigerAudio?.Play();
         objectB ??= FindBody();
         objectB?.SendMessage("repetirDown");
@@ -75,7 +80,7 @@ public sealed class gizmo : Component
 
     protected override void OnMouseDrag()
     {
-        if (Ignored() || Camera.Main is not { } cam)
+        if (!_held || Ignored() || Camera.Main is not { } cam)
         {
             return;
         }
@@ -92,10 +97,20 @@ public sealed class gizmo : Component
 
     protected override void OnMouseUp()
     {
+        if (!_held)
+        {
+            return;
+        }
+
+        _held = false;
+
         // Read before the controller takes the slide's pose again.
         var x = Transform.LocalPosition.X;
         if (repet is not null)
         {
+            // Back at stroke speed: a stroke the press cut short runs on to its end instead of freezing
+            // the slide half open. Every clip of the slide ends in a pose, so a finished one stays put.
+            repet.Speed = Control.rafalFloat + 2f;
             repet.Enabled = true;
         }
 

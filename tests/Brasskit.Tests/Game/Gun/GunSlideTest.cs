@@ -162,13 +162,50 @@ public sealed class GunSlideTest
     {
         using var rig = GunRig.Open();
         rig.MakeReady();
+        var click = GameObject.Find("Click")!.GetComponent<AudioSource>()!;
+        rig.Seconds(1f);
+        shakeRotate.Shake(3, 0.5f);
         OnScreenEvents.Bild = building;
         Time.TimeScale = timeScale;
         rig.DragSlide();
+
+        // The ignored press has no let go either: no click, no shake.
+        Assert.False(click.IsPlaying);
+        Assert.Equal((3, 0.5f), (shakeRotate.rotate, shakeRotate.rotateFloat));
         Time.TimeScale = 1f;
         rig.Seconds(0.2f);
         Assert.Equal(30, Control.brojmetkova);
         Assert.False(gizmo.isOn);
         Assert.False(rig.Gun.rep);
+    }
+
+    /// <summary>A press on the slide stops its controller; the slide must still end up where the gun says it is.</summary>
+    [Theory]
+    [InlineData("grabbed again while running home")]
+    [InlineData("tapped, then the gun shown again")]
+    public void SlideComesToRestAfterItWasTouched(string how)
+    {
+        using var rig = GunRig.Open();
+        rig.MakeReady();
+        var slide = rig.Gun.repetirObj!;
+        if (how.StartsWith("grabbed", StringComparison.Ordinal))
+        {
+            rig.DragSlide();
+            rig.Press(slide);
+            rig.Release();
+        }
+        else
+        {
+            rig.Tap(slide);
+            rig.Seconds(0.3f);
+            var body = rig.Gun.GameObject;
+            body.SetActive(false);
+            rig.Run.Step();
+            body.SetActive(true);
+        }
+
+        rig.Seconds(0.5f);
+        Assert.False(Control.repetirOn);
+        Assert.Equal(slide.GetComponent<gizmo>()!.XlockMin, slide.Transform.LocalPosition.X, 3);
     }
 }

@@ -49,6 +49,23 @@ public sealed class GunStartTest
     }
 
     [Fact]
+    public void CopyOfAGunInPlayStartsAsANewGun()
+    {
+        using var rig = GunRig.Open();
+        rig.Tap(rig.Gun.kocnica);
+        rig.Seconds(1f);
+        var click = GameObject.Find("BtrigerAudio")!.GetComponent<AudioSource>()!;
+        click.Pitch = 1f;
+        GameObject.Instantiate(GunStage.Instance!.Gun!, GunStage.Instance.GunHolder);
+
+        // Its first activation is not a re-activation: no safety click played backwards.
+        Assert.Equal(1f, click.Pitch);
+        Assert.False(click.IsPlaying);
+        rig.Run.Step();
+        Assert.True(Control.kocnicaOn);
+    }
+
+    [Fact]
     public void NextGunFindsTheBeamsThePreviousOneHid()
     {
         using var rig = GunRig.Open();
@@ -139,6 +156,9 @@ public sealed class GunStartTest
         rig.Run.KeyUp(Key.Space);
         rig.Run.Step();
         Assert.Equal("okidacstop", rig.Gun.okidac!.GetComponent<Animator>()!.CurrentStateName);
+
+        // Letting the key go undoes the trigger's tilt, as a release on the trigger part does.
+        Assert.Equal(0, shakeRotate.rotate);
     }
 
     [Fact]
