@@ -18,7 +18,9 @@ public class TimedSequenceTest
     [InlineData("real", 0f, 3)]
     [InlineData("next", 0f, 1)]
     [InlineData("next", 0.5f, 1)]
+    [InlineData("next", 1f, 1)]
     [InlineData("until", 0f, 4)]
+    [InlineData("until", 0.5f, 4)]
     [InlineData("until", 1f, 4)]
     public void EachWaitEndsWhenItsClockSaysSo(string kind, float timeScale, int expectedFrame)
     {
@@ -50,10 +52,14 @@ public class TimedSequenceTest
         Assert.Equal(expectedFrame, resumedAt);
     }
 
-    [Fact]
-    public void EndOfFrameWaitResumesAfterDrawingOfTheSameFrame()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void EndOfFrameWaitResumesAfterDrawingOfTheSameFrame(float timeScale)
     {
         using var run = new HeadlessRunner();
+        run.Engine.Time.TimeScale = timeScale;
         Probe? p = null;
         run.LoadScene(() => p = new GameObject("p").AddComponent<Probe>());
         var drawn = false;
