@@ -13,8 +13,15 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "assets":
+                AssetBench.Run();
+                return 0;
+            case "bare":
+                return BareProgram.Run(quads: 2000, seconds: 5);
+            case "startup":
+                return StartupBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, assets, bare, startup");
                 return 2;
         }
     }
