@@ -47,15 +47,24 @@ internal static class DesktopApp
         }
 
         Log.AddListener(ConsoleLog.Write);
+
+        // From here the fonts and the first screen's pictures and sounds are made on worker threads while
+        // the services load, the window opens and the first scene is built; the scene waits only for
+        // what it loads that is still being made.
+        var fonts = GameWindow.PrepareFonts();
+        var engine = Engine.Current;
+        GameAssets.Register();
+        var first = options.Gallery ? null : GameEntry.Register(engine);
+        if (first is not null)
+        {
+            _ = Task.Run(() => AssetLibrary.Preload(GameAssets.FirstScreenPaths()));
+        }
+
         var folder = DataFolder.Resolve(options.DataDir);
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
         AppSettings.Current = AppSettings.Load(folder);
         HostBridge.Host = null;
         Device.UrlLauncher = new XdgUrlLauncher();
-
-        var engine = Engine.Current;
-        GameAssets.Register();
-        var first = options.Gallery ? null : GameEntry.Register(engine);
         Brasskit.Game.Shell.ShellHooks.QuitRequested = RequestQuit;
         Brasskit.Game.Shell.ShellHooks.ClipboardSetter = text => Clipboard.SetText(text);
         var gallery = first is null;
@@ -82,18 +91,14 @@ internal static class DesktopApp
             _quitRequested = true;
         };
 
-        // Make the menu's pictures and sounds on worker threads while the window opens, so the first
-        // frame does not wait for them one by one.
-        var warm = gallery ? null : Task.Run(() => AssetLibrary.Preload(GameAssets.FirstScreenPaths()));
         var exitCode = 0;
-        using (var window = GameWindow.Open(options.Uncapped))
+        using (var window = GameWindow.Open(options.Uncapped, fonts))
         {
-            warm?.Wait();
             window.Attach(engine);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try
             {
-                exitCode = Loop(engine, window, first!, smoke);
+                exitCode = Loop(engine, window, first!, smoke, gallery);
             }
             catch (Exception e)
             {
@@ -115,7 +120,7 @@ internal static class DesktopApp
         return exitCode;
     }
 
-    private static int Loop(Engine engine, GameWindow window, string first, SmokeRun? smoke)
+    private static int Loop(Engine engine, GameWindow window, string first, SmokeRun? smoke, bool gallery)
     {
         smoke?.Attach(engine, window);
         engine.Scenes.LoadImmediately(first);
@@ -133,6 +138,11 @@ internal static class DesktopApp
                 firstFrame = false;
                 var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                 Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after start");
+                if (!gallery)
+                {
+                    // What later screens show is made now, off the frame loop.
+                    AssetLibrary.MakeRestInBackground();
+                }
             }
 
             if (smoke is { Finished: true })

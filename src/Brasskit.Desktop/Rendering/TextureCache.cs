@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using PlatformTexture = Brasskit.Platform.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -7,20 +8,16 @@ namespace Brasskit.Desktop;
 /// <summary>
 /// GPU copies of the game's pictures: uploaded on first use, updated when the picture's version moves,
 /// sampled as the picture asks (repeat or clamp, smooth or nearest). Smooth pictures get mipmaps, so
-/// large art drawn small (guns in a carousel) stays clean instead of shimmering; they are made a few per
-/// frame after the picture's first upload, so a screen full of new pictures is not held back by them
-/// (the first frames draw those pictures bilinear). Copies whose picture
+/// large art drawn small (guns in a carousel) stays clean instead of shimmering; they are made on the
+/// CPU and uploaded with the picture (the GPU's own mipmap pass stalled a frame for each new picture on
+/// a software renderer). Copies whose picture
 /// the game has dropped are unloaded every few hundred frames; the rest on <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int SweepEveryFrames = 300;
 
-    /// <summary>Milliseconds a frame may spend making mipmaps for new pictures.</summary>
-    private const double MipmapBudgetMs = 4.0;
-
     private readonly List<Entry> _entries = [];
-    private readonly Queue<Entry> _needMipmaps = new();
     private int _framesToSweep = SweepEveryFrames;
 
     public int Count => _entries.Count;
@@ -59,7 +56,6 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Called once a frame; unloads GPU copies of pictures nobody holds any more.</summary>
     public void EndFrame()
     {
-        MakePendingMipmaps();
         if (--_framesToSweep > 0)
         {
             return;
@@ -92,51 +88,43 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Entry Upload(PlatformTexture texture)
     {
+        // Smooth pictures go up with their whole mipmap chain, made here on the CPU.
+        var levels = texture.Smooth ? MipChain.Levels(texture.Width, texture.Height) : 1;
+        var chain = levels > 1 ? ArrayPool<byte>.Shared.Rent(MipChain.Bytes(texture.Width, texture.Height)) : null;
         RaylibTexture handle;
-        fixed (byte* pixels = texture.Pixels)
+        try
         {
-            var image = new Image
+            if (chain is not null)
             {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            handle = Raylib.LoadTextureFromImage(image);
+                MipChain.Build(texture.Pixels, texture.Width, texture.Height, chain);
+            }
+
+            fixed (byte* pixels = chain ?? texture.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                handle = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            if (chain is not null)
+            {
+                ArrayPool<byte>.Shared.Return(chain);
+            }
         }
 
         var entry = new Entry(new WeakReference<PlatformTexture>(texture), handle) { Version = texture.Version };
         ApplySampling(entry, texture);
         texture.RendererData = entry;
         _entries.Add(entry);
-        if (texture.Smooth)
-        {
-            _needMipmaps.Enqueue(entry);
-        }
-
         return entry;
-    }
-
-    private void MakePendingMipmaps()
-    {
-        if (_needMipmaps.Count == 0)
-        {
-            return;
-        }
-
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (_needMipmaps.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < MipmapBudgetMs)
-        {
-            var e = _needMipmaps.Dequeue();
-            if (!e.Owner.TryGetTarget(out var texture) || !ReferenceEquals(texture.RendererData, e) || !texture.Smooth)
-            {
-                continue;
-            }
-
-            Raylib.GenTextureMipmaps(ref e.Handle);
-            ApplySampling(e, texture);
-        }
     }
 
     private static void ApplySampling(Entry e, PlatformTexture texture)
