@@ -11,7 +11,10 @@ internal static class Program
                 EngineBench.Run();
                 return 0;
             case "window":
-                WindowBench.Run();
+                WindowBench.Run([2000, 8000]);
+                return 0;
+            case "gun":
+                GunBench.Run(listAllocations: args.Length > 1 && args[1] == "alloc");
                 return 0;
             case "assets":
                 AssetBench.Run();
@@ -21,7 +24,7 @@ internal static class Program
             case "startup":
                 return StartupBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, assets, bare, startup");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, gun, assets, bare, startup");
                 return 2;
         }
     }
