@@ -10,11 +10,14 @@ internal static class Program
             case "engine":
                 EngineBench.Run();
                 return 0;
+            case "crowd":
+                CrowdBench.Run();
+                return 0;
             case "window":
                 WindowBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window");
                 return 2;
         }
     }

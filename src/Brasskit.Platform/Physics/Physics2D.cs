@@ -10,11 +10,12 @@ public static class Physics2D
     /// <summary>The front-most collider at the world point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 world) => OverlapPointAll(world).FirstOrDefault();
 
-    public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(c => c.OverlapPoint(world));
+    public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
 
     public static Collider2D? OverlapCircle(Vector2 center, float radius) => OverlapCircleAll(center, radius).FirstOrDefault();
 
-    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) => Sorted(c => c.OverlapCircle(center, radius));
+    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) =>
+        Sorted(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
 
     /// <summary>
     /// The collider under a screen point (a pick ray), null when the press at that point was taken by an
@@ -30,8 +31,8 @@ public static class Physics2D
             return null;
         }
 
-        var cameras = Camera.AllCameras;
-        for (var i = cameras.Length - 1; i >= 0; i--)
+        var cameras = Engine.Current.CamerasInDepthOrder;
+        for (var i = cameras.Count - 1; i >= 0; i--)
         {
             var cam = cameras[i];
             if (cam.TargetTexture is not null || !cam.IsActiveAndEnabled)
@@ -56,20 +57,31 @@ public static class Physics2D
         return null;
     }
 
-    private static Collider2D[] Sorted(Func<Collider2D, bool> test)
+    /// <summary>
+    /// The colliders of the type index whose bounds hold the area, then the exact test; only the hits are
+    /// sorted. Bounds are a few multiplies on the cached world matrix, the exact test inverts it.
+    /// </summary>
+    private static Collider2D[] Sorted(Func<Collider2D, bool> test, Rect area)
     {
-        var hits = GameObject.FindObjectsOfType<Collider2D>().Where(c => c.Enabled && test(c)).ToList();
-        hits.Sort((a, b) =>
+        var all = Engine.Current.ComponentsOfType(typeof(Collider2D));
+        List<Collider2D>? hits = null;
+        for (var i = 0; i < all.Count; i++)
         {
-            var c = b.DrawOrder.CompareTo(a.DrawOrder);
-            if (c != 0)
+            var c = (Collider2D)all[i];
+            if (!c.IsActiveAndEnabled || !c.Bounds.Overlaps(area) || !test(c))
             {
-                return c;
+                continue;
             }
 
-            c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
-            return c != 0 ? c : b.Order.CompareTo(a.Order);
-        });
+            (hits ??= []).Add(c);
+        }
+
+        if (hits is null)
+        {
+            return [];
+        }
+
+        hits.Sort(Collider2D.ComparePickOrder);
         return [.. hits];
     }
 }
