@@ -10,6 +10,9 @@ internal static class Program
             case "engine":
                 EngineBench.Run();
                 return 0;
+            case "crowd":
+                CrowdBench.Run();
+                return 0;
             case "window":
                 WindowBench.Run([2000, 8000]);
                 return 0;
@@ -24,7 +27,7 @@ internal static class Program
             case "startup":
                 return StartupBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, gun, assets, bare, startup");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, gun, assets, bare, startup");
                 return 2;
         }
     }

@@ -54,6 +54,9 @@ public abstract class Component
 
     internal HookMask Hooks { get; set; }
 
+    /// <summary>The timed sequences this component started that are still running.</summary>
+    internal List<Coroutine>? Sequences { get; set; }
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

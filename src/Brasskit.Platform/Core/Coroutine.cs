@@ -5,6 +5,8 @@ namespace Brasskit.Platform;
 /// <summary>Handle of a running timed sequence.</summary>
 public sealed class Coroutine
 {
+    private bool _done;
+
     internal Coroutine(Component owner, IEnumerator routine, string name)
     {
         Owner = owner;
@@ -18,7 +20,29 @@ public sealed class Coroutine
     /// <summary>The method name of the sequence (used by stop-by-name).</summary>
     public string Name { get; }
 
-    public bool IsDone { get; internal set; }
+    public bool IsDone
+    {
+        get => _done;
+        internal set
+        {
+            if (_done == value)
+            {
+                return;
+            }
+
+            _done = value;
+            if (value)
+            {
+                Scheduler?.Finished(this);
+            }
+        }
+    }
+
+    /// <summary>Start order, for a deterministic order among sequences due at the same moment.</summary>
+    internal long Id { get; set; }
+
+    /// <summary>Set while the sequence is running under a scheduler.</summary>
+    internal CoroutineScheduler? Scheduler { get; set; }
 
     internal Stack<IEnumerator> Stack { get; } = new();
 

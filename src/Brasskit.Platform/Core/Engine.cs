@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brasskit.Platform;
 
 /// <summary>
@@ -10,16 +12,29 @@ public sealed partial class Engine
     private readonly List<GameObject> _objects = [];
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     private readonly List<Component> _components = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _lateUpdates = [];
+    private readonly List<Component> _guis = [];
+    private readonly List<Component> _startPending = [];
     private readonly List<GameObject> _removeAtFrameEnd = [];
-    private readonly List<(GameObject Obj, double At)> _delayedDestroys = [];
+    private readonly Dictionary<string, int> _namesToSweep = new(StringComparer.Ordinal);
+    private readonly List<string> _namesSwept = [];
+    private int _deadObjects;
+    private int _deadComponents;
+    private readonly List<GameObject> _componentOwnersToSweep = [];
+    private readonly SceneIndex _index;
+    private readonly PriorityQueue<GameObject, double> _delayedDestroys = new();
     private readonly HashSet<GameObject> _deferred = new(ReferenceEqualityComparer.Instance);
     private int _deferDepth;
     private int _nextObjectIndex;
     private int _nextComponentIndex;
     private bool _componentsDirty;
+    private bool _objectsDirty;
 
     private Engine()
     {
+        Objects = new SceneObjects(_objects);
+        _index = new SceneIndex(_components);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
@@ -65,7 +80,8 @@ public sealed partial class Engine
 
     internal List<ISystemTick> Systems { get; } = [];
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>The objects of the loaded scenes: a live, read-only view that tolerates destroy while walked.</summary>
+    public SceneObjects Objects { get; }
 
     public int RunningCoroutines => Coroutines.Count;
 
@@ -98,33 +114,54 @@ public sealed partial class Engine
         obj.CreationIndex = _nextObjectIndex++;
         obj.IsRegistered = true;
         _objects.Add(obj);
+        Objects.Count++;
         if (!_byName.TryGetValue(obj.Name, out var list))
         {
             _byName[obj.Name] = list = [];
         }
 
         list.Add(obj);
+        if (obj.Tag != GameObject.Untagged)
+        {
+            _index.TagAdded(obj, obj.Tag);
+        }
+
         if (_deferDepth > 0)
         {
             _deferred.Add(obj);
         }
     }
 
-    internal void Rename(GameObject obj, string oldName)
+    internal void Retagged(GameObject obj, string oldTag)
     {
-        if (_byName.TryGetValue(oldName, out var old))
+        if (oldTag != GameObject.Untagged)
         {
-            old.Remove(obj);
+            _index.TagRemoved(obj, oldTag);
         }
 
+        if (obj.Tag != GameObject.Untagged)
+        {
+            _index.TagAdded(obj, obj.Tag);
+        }
+    }
+
+    internal void Rename(GameObject obj, string oldName)
+    {
+        // The old entry is swept at frame end; lookups skip it as its name no longer matches.
+        CollectionsMarshal.GetValueRefOrAddDefault(_namesToSweep, oldName, out _)++;
         if (!_byName.TryGetValue(obj.Name, out var list))
         {
             _byName[obj.Name] = list = [];
         }
 
-        // Keep creation order so Find stays deterministic.
-        var at = list.FindIndex(o => o.CreationIndex > obj.CreationIndex);
-        list.Insert(at < 0 ? list.Count : at, obj);
+        // Keep creation order so Find stays deterministic; the newest objects are renamed most.
+        var at = list.Count;
+        while (at > 0 && list[at - 1].CreationIndex > obj.CreationIndex)
+        {
+            at--;
+        }
+
+        list.Insert(at, obj);
     }
 
     private void Unregister(GameObject obj)
@@ -134,23 +171,32 @@ public sealed partial class Engine
             return;
         }
 
+        // Left in the list until the frame ends, so a walk over it is never disturbed.
         obj.IsRegistered = false;
-        _objects.Remove(obj);
-        if (_byName.TryGetValue(obj.Name, out var list))
+        _objectsDirty = true;
+        Objects.Count--;
+        CollectionsMarshal.GetValueRefOrAddDefault(_namesToSweep, obj.Name, out _)++;
+        _deadObjects++;
+        if (obj.Tag != GameObject.Untagged)
         {
-            list.Remove(obj);
+            _index.TagRemoved(obj, obj.Tag);
         }
 
         foreach (var c in obj.Components)
         {
-            _componentsDirty = true;
-            c.IsDestroyed = true;
+            if (!c.IsDestroyed)
+            {
+                _componentsDirty = true;
+                _deadComponents++;
+                c.IsDestroyed = true;
+                _index.Removed(c);
+            }
         }
     }
 
     internal GameObject? Find(string name, bool includeInactive)
     {
-        var parts = name.Trim('/').Split('/');
+        var (parts, rooted) = SplitPath(name);
         if (!_byName.TryGetValue(parts[^1], out var list))
         {
             return null;
@@ -158,24 +204,52 @@ public sealed partial class Engine
 
         foreach (var o in list)
         {
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            if (Matches(o, parts, rooted, includeInactive))
             {
-                continue;
+                return o;
             }
-
-            if (parts.Length > 1 && !MatchesPath(o, parts))
-            {
-                continue;
-            }
-
-            return o;
         }
 
         return null;
     }
 
-    private static bool MatchesPath(GameObject o, string[] parts)
+    /// <summary>Every object of that name (or "Parent/Child" path), in creation order.</summary>
+    internal GameObject[] FindAll(string name, bool includeInactive)
     {
+        var (parts, rooted) = SplitPath(name);
+        if (!_byName.TryGetValue(parts[^1], out var list))
+        {
+            return [];
+        }
+
+        var found = new List<GameObject>();
+        foreach (var o in list)
+        {
+            if (Matches(o, parts, rooted, includeInactive))
+            {
+                found.Add(o);
+            }
+        }
+
+        return [.. found];
+    }
+
+    /// <summary>"/A/B" names B under the root A; "A/B" names B under any A.</summary>
+    private static (string[] Parts, bool Rooted) SplitPath(string name) =>
+        (name.Trim('/').Split('/'), name.StartsWith('/'));
+
+    private static bool Matches(GameObject o, string[] parts, bool rooted, bool includeInactive)
+    {
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy) || o.Name != parts[^1])
+        {
+            return false;
+        }
+
+        if (parts.Length == 1 && !rooted)
+        {
+            return true;
+        }
+
         var t = o.Transform;
         for (var i = parts.Length - 1; i >= 0; i--)
         {
@@ -187,31 +261,107 @@ public sealed partial class Engine
             t = t.Parent!;
         }
 
-        return true;
+        return !rooted || t is null;
     }
 
-    internal IEnumerable<GameObject> FindAllWithTag(string tag)
+    internal GameObject[] FindAllWithTag(string tag)
     {
-        foreach (var o in _objects.ToArray())
+        var found = new List<GameObject>();
+        if (tag == GameObject.Untagged)
         {
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            foreach (var o in Objects)
             {
-                yield return o;
+                if (o.Tag == tag && o.ActiveInHierarchy)
+                {
+                    found.Add(o);
+                }
             }
         }
+        else if (_index.WithTag(tag) is { } list)
+        {
+            foreach (var o in list)
+            {
+                if (o.Tag == tag && o.IsRegistered && o.ActiveInHierarchy)
+                {
+                    found.Add(o);
+                }
+            }
+        }
+
+        return [.. found];
     }
 
-    internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive)
+    internal GameObject? FindWithTag(string tag)
+    {
+        if (tag != GameObject.Untagged && _index.WithTag(tag) is { } list)
+        {
+            foreach (var o in list)
+            {
+                if (o.Tag == tag && o.IsRegistered && o.ActiveInHierarchy)
+                {
+                    return o;
+                }
+            }
+
+            return null;
+        }
+
+        return tag == GameObject.Untagged ? FindAllWithTag(tag).FirstOrDefault() : null;
+    }
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive)
         where T : Component
     {
-        foreach (var c in _components.ToArray())
+        var list = _index.OfType(typeof(T));
+        var found = new List<T>();
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
+            var c = list[i];
+            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
             {
-                yield return t;
+                found.Add((T)c);
             }
         }
+
+        return [.. found];
     }
+
+    internal T? FindObjectOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        var list = _index.OfType(typeof(T));
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
+            {
+                return (T)c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Live components of the type in creation order, inactive ones included (no copy; skip destroyed ones).</summary>
+    internal List<Component> ComponentsOfType(Type type) => _index.OfType(type);
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first active enabled camera; kept, not searched.</summary>
+    public Camera? MainCamera => _index.MainCamera;
+
+    /// <summary>Active, enabled cameras by ascending depth (drawing order), then creation. Kept; do not modify.</summary>
+    public IReadOnlyList<Camera> CamerasInDepthOrder => _index.CamerasInDepthOrder;
+
+    /// <summary>
+    /// Active, enabled renderers back to front (sorting order, then depth, then creation), sorted in place
+    /// in a list the engine reuses: no allocation. Valid until the next call.
+    /// </summary>
+    public IReadOnlyList<Renderer> RenderersInDrawOrder() => _index.RenderersInDrawOrder();
+
+    /// <summary>Active, enabled colliders front to back, the order picks report them in; as above, reused.</summary>
+    public IReadOnlyList<Collider2D> CollidersInPickOrder() => _index.CollidersInPickOrder();
+
+    internal void CamerasChanged() => _index.CamerasChanged();
 
     // ---- lifecycle --------------------------------------------------------------------------------
 
@@ -219,7 +369,31 @@ public sealed partial class Engine
     {
         c.Order = _nextComponentIndex++;
         c.Hooks = HookMasks.Of(c.GetType());
+        if (c.GameObject.IsDestroyed)
+        {
+            // Added to an object already on its way out: it never runs.
+            c.IsDestroyed = true;
+            return;
+        }
+
         _components.Add(c);
+        _index.Added(c);
+        _startPending.Add(c);
+        if ((c.Hooks & HookMask.Update) != 0)
+        {
+            _updates.Add(c);
+        }
+
+        if ((c.Hooks & HookMask.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(c);
+        }
+
+        if ((c.Hooks & HookMask.OnGui) != 0)
+        {
+            _guis.Add(c);
+        }
+
         if (c is ISystemTick tick)
         {
             Systems.Add(tick);
@@ -243,33 +417,45 @@ public sealed partial class Engine
 
     internal void ComponentEnabledChanged(Component c, bool enabled)
     {
-        if (_deferDepth > 0 || !c.GameObject.IsRegistered)
+        if (!c.GameObject.IsRegistered)
         {
             return;
         }
 
-        if (enabled && c.GameObject.ActiveInHierarchy)
+        if (c is Camera)
+        {
+            _index.CamerasChanged();
+        }
+
+        // Disabling is never put off: a live component hears OnDisable even while a scene or copy is built.
+        if (!enabled)
+        {
+            CallOnDisable(c);
+        }
+        else if (_deferDepth > 0)
+        {
+            _deferred.Add(c.GameObject);
+        }
+        else if (c.GameObject.ActiveInHierarchy)
         {
             CallAwake(c);
             CallOnEnable(c);
-        }
-        else if (!enabled)
-        {
-            CallOnDisable(c);
         }
     }
 
     internal void HierarchyActivationChanged(GameObject obj, bool active)
     {
-        if (_deferDepth > 0)
-        {
-            _deferred.Add(obj);
-            return;
-        }
-
+        _index.CamerasChanged();
         if (active)
         {
-            Settle([obj]);
+            if (_deferDepth > 0)
+            {
+                _deferred.Add(obj);
+            }
+            else
+            {
+                Settle([obj]);
+            }
         }
         else
         {
@@ -281,7 +467,7 @@ public sealed partial class Engine
                 }
             }
 
-            Coroutines.StopInactive();
+            StopSequencesOfInactive(obj);
         }
     }
 
@@ -374,6 +560,15 @@ public sealed partial class Engine
 
     // ---- destroy ----------------------------------------------------------------------------------
 
+    /// <summary>An object made or parented under one being destroyed goes with it.</summary>
+    internal void JoinedParent(GameObject obj)
+    {
+        if (!obj.IsDestroyed && obj.Transform.Parent is { GameObject.IsDestroyed: true })
+        {
+            Destroy(obj, 0f);
+        }
+    }
+
     internal void Destroy(GameObject obj, float delay)
     {
         if (obj.IsDestroyed)
@@ -383,7 +578,7 @@ public sealed partial class Engine
 
         if (delay > 0f)
         {
-            _delayedDestroys.Add((obj, Time.TimeD + delay));
+            _delayedDestroys.Enqueue(obj, Time.TimeD + delay);
             return;
         }
 
@@ -421,8 +616,28 @@ public sealed partial class Engine
             Unregister(o);
         }
 
-        Coroutines.StopInactive();
+        StopSequencesOfInactive(obj);
         _removeAtFrameEnd.Add(obj);
+    }
+
+    /// <summary>Deactivating or destroying an object ends every sequence its components (and its children's) run.</summary>
+    private void StopSequencesOfInactive(GameObject root)
+    {
+        foreach (var t in root.Transform.SelfAndDescendants())
+        {
+            if (t.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c.Sequences is { Count: > 0 })
+                {
+                    Coroutines.StopAll(c);
+                }
+            }
+        }
     }
 
     internal void DestroyComponent(Component c)
@@ -440,6 +655,9 @@ public sealed partial class Engine
 
         c.IsDestroyed = true;
         _componentsDirty = true;
+        _deadComponents++;
+        _index.Removed(c);
+        _componentOwnersToSweep.Add(c.GameObject);
         Coroutines.StopAll(c);
         Invokes.Cancel(c, null);
     }

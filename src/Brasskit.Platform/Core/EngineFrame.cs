@@ -15,46 +15,18 @@ public sealed partial class Engine
     {
         Time.Advance(realDelta);
         Scenes.ApplyPending();
-        MainThread.Drain();
+        MainThread.Drain(this);
         Input.Sample(InputSource, Time.UnscaledDeltaTime);
         RoutePointer();
 
         RunStarts();
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if ((c.Hooks & HookMask.Update) != 0 && c.Started && c.IsActiveAndEnabled)
-            {
-                Guard(c, "Update", static x => x.Update());
-            }
-        }
-
+        RunHook(_updates, HookMask.Update);
         TickSystems();
         Invokes.Tick(Time.DeltaTime);
         Coroutines.ResumeDue();
-
-        count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if ((c.Hooks & HookMask.LateUpdate) != 0 && c.Started && c.IsActiveAndEnabled)
-            {
-                Guard(c, "LateUpdate", static x => x.LateUpdate());
-            }
-        }
-
+        RunHook(_lateUpdates, HookMask.LateUpdate);
         Gui.BeginFrame(Input);
-        count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if ((c.Hooks & HookMask.OnGui) != 0 && c.Started && c.IsActiveAndEnabled)
-            {
-                Guard(c, "OnGUI", static x => x.OnGUI());
-            }
-        }
-
+        RunHook(_guis, HookMask.OnGui);
         Gui.EndFrame();
         try
         {
@@ -70,24 +42,121 @@ public sealed partial class Engine
         EndOfFrameCleanup();
     }
 
+    /// <summary>
+    /// Start, once, for every component that is active and enabled and has not started: the pending list
+    /// keeps only those not started yet. Components made during this pass start on the next frame.
+    /// </summary>
     private void RunStarts()
     {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
+        var list = _startPending;
+        var n = list.Count;
+        var keep = 0;
+        var i = 0;
+        while (i < n)
         {
-            var c = _components[i];
-            if (!c.Started && c.IsActiveAndEnabled)
+            try
             {
-                c.Started = true;
-                Guard(c, "Start", static x => x.Start());
+                for (; i < n; i++)
+                {
+                    var c = list[i];
+                    if (c.Started || c.IsDestroyed)
+                    {
+                        continue;
+                    }
+
+                    if (!c.IsActiveAndEnabled)
+                    {
+                        list[keep++] = c;
+                        continue;
+                    }
+
+                    c.Started = true;
+                    c.Start();
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookException(list[i], "Start", e);
+                i++;
+            }
+        }
+
+        for (i = n; i < list.Count; i++)
+        {
+            list[keep++] = list[i];
+        }
+
+        list.RemoveRange(keep, list.Count - keep);
+    }
+
+    /// <summary>
+    /// One per-frame hook over the components that override it, in creation order; one exception guard for
+    /// the whole walk, re-entered after the component that threw. Components made during the walk wait
+    /// for their Start.
+    /// </summary>
+    private void RunHook(List<Component> list, HookMask hook)
+    {
+        var count = list.Count;
+        var i = 0;
+        while (i < count)
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case HookMask.Update:
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.Started && c.IsActiveAndEnabled)
+                            {
+                                c.Update();
+                            }
+                        }
+
+                        break;
+                    case HookMask.LateUpdate:
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.Started && c.IsActiveAndEnabled)
+                            {
+                                c.LateUpdate();
+                            }
+                        }
+
+                        break;
+                    default:
+                        for (; i < count; i++)
+                        {
+                            var c = list[i];
+                            if (c.Started && c.IsActiveAndEnabled)
+                            {
+                                c.OnGUI();
+                            }
+                        }
+
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookException(list[i], hook == HookMask.OnGui ? "OnGUI" : hook.ToString(), e);
+                i++;
             }
         }
     }
 
+    private void ReportHookException(Component c, string hook, Exception e) =>
+        ReportException($"{c.GetType().Name}.{hook} on \"{c.GameObject.Name}\"", e);
+
     private void TickSystems()
     {
-        foreach (var s in Systems.ToArray())
+        var systems = Systems;
+        var count = systems.Count;
+        for (var i = 0; i < count; i++)
         {
+            var s = systems[i];
             if (s is Component c && !c.IsActiveAndEnabled)
             {
                 continue;
@@ -162,7 +231,17 @@ public sealed partial class Engine
         {
             if (c.IsActiveAndEnabled)
             {
-                Guard(c, name, hook);
+                // An object made late last frame has not started yet: Start comes before any hook.
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    Guard(c, "Start", static x => x.Start());
+                }
+
+                if (c.IsActiveAndEnabled)
+                {
+                    Guard(c, name, hook);
+                }
             }
         }
     }
@@ -174,48 +253,85 @@ public sealed partial class Engine
             return;
         }
 
-        var due = _delayedDestroys.Where(d => Time.TimeD >= d.At - 1e-7).ToList();
-        _delayedDestroys.RemoveAll(d => Time.TimeD >= d.At - 1e-7);
-        foreach (var (obj, _) in due)
+        while (_delayedDestroys.TryPeek(out var obj, out var at) && Time.TimeD >= at - 1e-7)
         {
+            _delayedDestroys.Dequeue();
             Destroy(obj, 0f);
         }
     }
 
     private void EndOfFrameCleanup()
     {
+        // One sweep per parent, however many of its children went.
         foreach (var obj in _removeAtFrameEnd)
         {
-            obj.Transform.Parent?.DetachChild(obj.Transform);
+            obj.Transform.Parent?.DropDestroyedChildren();
         }
 
         _removeAtFrameEnd.Clear();
-        if (_componentsDirty)
+        foreach (var (name, dead) in _namesToSweep)
         {
-            _componentsDirty = false;
-            _components.RemoveAll(c => c.IsDestroyed);
-            Systems.RemoveAll(s => s is Component { IsDestroyed: true });
-            foreach (var o in _objects)
+            if (_byName.TryGetValue(name, out var list) && dead > Math.Max(16, list.Count / 4))
             {
-                foreach (var c in o.Components.Where(c => c.IsDestroyed).ToArray())
+                list.RemoveAll(o => !o.IsRegistered || o.Name != name);
+                _namesSwept.Add(name);
+                if (list.Count == 0)
                 {
-                    o.RemoveComponentNow(c);
+                    _byName.Remove(name);
                 }
             }
         }
 
-        Coroutines.RemoveFinished();
+        foreach (var name in _namesSwept)
+        {
+            _namesToSweep.Remove(name);
+        }
+
+        _namesSwept.Clear();
+        // Lists keep their dead entries (every walk skips them) until a quarter is dead: a sweep then
+        // costs the same per destroyed entry however large the scene.
+        if (_objectsDirty && _deadObjects > Math.Max(64, _objects.Count / 4))
+        {
+            _objectsDirty = false;
+            _deadObjects = 0;
+            _objects.RemoveAll(static o => !o.IsRegistered);
+        }
+
+        foreach (var o in _componentOwnersToSweep)
+        {
+            o.RemoveDestroyedComponents();
+        }
+
+        _componentOwnersToSweep.Clear();
+        if (_componentsDirty && _deadComponents > Math.Max(64, _components.Count / 4))
+        {
+            _componentsDirty = false;
+            _deadComponents = 0;
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _updates.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+            _guis.RemoveAll(static c => c.IsDestroyed);
+            _startPending.RemoveAll(static c => c.IsDestroyed);
+            Systems.RemoveAll(static s => s is Component { IsDestroyed: true });
+            _index.Sweep();
+        }
+
     }
 
     /// <summary>Drops every object not kept alive; used when a scene replaces the current one.</summary>
     internal void UnloadSceneObjects()
     {
-        foreach (var root in _objects.Where(o => o.Transform.Parent is null && o.Scene != KeepAliveScene).ToList())
+        foreach (var root in _objects.Where(o => o.IsRegistered && o.Transform.Parent is null && o.Scene != KeepAliveScene).ToList())
         {
             Destroy(root, 0f);
         }
 
-        _delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed || d.Obj.Scene != KeepAliveScene);
+        var kept = _delayedDestroys.UnorderedItems.Where(d => !d.Element.IsDestroyed && d.Element.Scene == KeepAliveScene).ToList();
+        _delayedDestroys.Clear();
+        foreach (var (obj, at) in kept)
+        {
+            _delayedDestroys.Enqueue(obj, at);
+        }
         _pressed = null;
         EndOfFrameCleanup();
     }

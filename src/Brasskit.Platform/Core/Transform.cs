@@ -196,6 +196,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.RefreshActive();
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {
@@ -220,6 +221,8 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    internal void DropDestroyedChildren() => _children.RemoveAll(static c => c.GameObject.IsDestroyed);
 
     /// <summary>Links a freshly made object under its parent, before it is registered anywhere.</summary>
     internal void SetParentSilently(Transform parent)

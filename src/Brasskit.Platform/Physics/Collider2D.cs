@@ -21,6 +21,19 @@ public abstract class Collider2D : Component
     /// <summary>Front-to-back key for picks: the drawing order of the object's renderer, then depth.</summary>
     internal int DrawOrder => GameObject.GetComponent<Renderer>()?.SortingOrder ?? 0;
 
+    /// <summary>Front-most first: higher drawing order, then nearer (smaller z), then the later made.</summary>
+    public static int ComparePickOrder(Collider2D a, Collider2D b)
+    {
+        var c = b.DrawOrder.CompareTo(a.DrawOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+        return c != 0 ? c : b.Order.CompareTo(a.Order);
+    }
+
     protected Vector2 ToLocal(Vector2 world)
     {
         var local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brasskit.Platform;
+using Brasskit.Platform.Testing;
+
+namespace Brasskit.Tests.Platform.Core;
+
+/// <summary>The kept lookups answer what a full walk of the scene would, through every kind of change.</summary>
+public class SceneIndexTest
+{
+    private static readonly Dictionary<string, Action<GameObject, GameObject, GameObject>> Changes = new()
+    {
+        ["add"] = (a, _, _) => a.AddComponent<BoxCollider2D>(),
+        ["add camera"] = (a, _, _) => a.AddComponent<Camera>().Depth = -1,
+        ["remove"] = (_, b, _) => GameObject.Destroy(b.GetComponent<BoxCollider2D>()),
+        ["remove camera"] = (_, _, c) => GameObject.Destroy(c.GetComponent<Camera>()),
+        ["disable"] = (_, _, c) => c.GetComponent<Camera>()!.Enabled = false,
+        ["enable"] = (_, _, c) =>
+        {
+            c.GetComponent<Camera>()!.Enabled = false;
+            c.GetComponent<Camera>()!.Enabled = true;
+        },
+        ["deactivate"] = (_, b, _) => b.SetActive(false),
+        ["activate"] = (_, b, _) =>
+        {
+            b.SetActive(false);
+            b.SetActive(true);
+        },
+        ["re-parent under inactive"] = (a, b, _) =>
+        {
+            a.SetActive(false);
+            b.Transform.SetParent(a.Transform);
+        },
+        ["re-parent back"] = (a, b, _) =>
+        {
+            b.Transform.SetParent(a.Transform);
+            b.Transform.SetParent(null);
+        },
+        ["destroy"] = (_, b, _) => GameObject.Destroy(b),
+        ["destroy camera"] = (_, _, c) => GameObject.Destroy(c),
+        ["retag"] = (a, b, _) =>
+        {
+            a.Tag = "MainCamera";
+            b.Tag = "test";
+        },
+        ["rename"] = (a, b, _) => (a.Name, b.Name) = (b.Name, a.Name),
+        ["depth"] = (_, _, c) => c.GetComponent<Camera>()!.Depth = -5,
+    };
+
+    public static TheoryData<string> ChangeNames => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void LookupsMatchAFullScanAfterEachChange(string change)
+    {
+        using var run = new HeadlessRunner();
+        GameObject? a = null, b = null, c = null;
+        run.LoadScene(() =>
+        {
+            a = new GameObject("a") { Tag = "test" };
+            b = new GameObject("b");
+            b.AddComponent<BoxCollider2D>();
+            new GameObject("b child", b.Transform).AddComponent<CircleCollider2D>();
+            c = new GameObject("cam") { Tag = "MainCamera" };
+            c.AddComponent<Camera>();
+            new GameObject("second cam").AddComponent<Camera>().Depth = 2;
+        });
+        Check();
+        Changes[change](a!, b!, c!);
+        Check();
+        run.Step();
+        Check();
+
+        void Check()
+        {
+            var live = run.Engine.Objects.Where(o => !o.IsDestroyed).ToList();
+            var active = live.Where(o => o.ActiveInHierarchy).ToList();
+            var comps = live.SelectMany(o => o.Components).Where(x => !x.IsDestroyed).OrderBy(x => x.Order).ToList();
+            Assert.Equal(comps.OfType<Collider2D>().Where(x => x.GameObject.ActiveInHierarchy), GameObject.FindObjectsOfType<Collider2D>());
+            Assert.Equal(comps.OfType<Collider2D>(), GameObject.FindObjectsOfType<Collider2D>(includeInactive: true));
+            var cams = comps.OfType<Camera>().Where(x => x.IsActiveAndEnabled).ToList();
+            Assert.Equal(cams.OrderBy(x => x.Depth), run.Engine.CamerasInDepthOrder);
+            Assert.Same(cams.FirstOrDefault(x => x.GameObject.Tag == "MainCamera") ?? cams.FirstOrDefault(), Camera.Main);
+            foreach (var tag in new[] { "test", "MainCamera" })
+            {
+                Assert.Equal(active.Where(o => o.Tag == tag), GameObject.FindGameObjectsWithTag(tag));
+            }
+
+            foreach (var name in new[] { "a", "b", "b child" })
+            {
+                Assert.Equal(active.Where(o => o.Name == name), GameObject.FindAll(name));
+                Assert.Equal(live.Where(o => o.Name == name), GameObject.FindAllIncludingInactive(name));
+            }
+
+            var colliders = comps.OfType<Collider2D>().Where(x => x.IsActiveAndEnabled).ToList();
+            Assert.Equal(colliders.Where(x => x.OverlapPoint(Vector2.Zero)).OrderBy(x => x, Comparer<Collider2D>.Create(Collider2D.ComparePickOrder)), Physics2D.OverlapPointAll(Vector2.Zero));
+        }
+    }
+}
