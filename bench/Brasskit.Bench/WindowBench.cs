@@ -20,6 +20,7 @@ internal static class WindowBench
     private const double WarmUpSeconds = 2;
     private const double RoundSeconds = 1;
     private const int Rounds = 7;
+    private const int SteadyFrames = 600;
 
     public static void Run(int[] counts)
     {
@@ -67,7 +68,20 @@ internal static class WindowBench
         ratios.Sort();
         Print(oursName, ours, (double)oursBytes / oursFrames);
         Print(bareName, bare, (double)bareBytes / bareFrames);
+        Console.WriteLine($"  over {SteadyFrames} steady frames, this thread allocated: {oursName} {Allocated(oursFrame)} B, {bareName} {Allocated(bareFrame)} B");
         Console.WriteLine($"  ratio of round medians: median {Median(ratios):F2}x ({ratios[0]:F2}-{ratios[^1]:F2}, {Rounds} rounds)   ratio (p95): {P95(ours) / P95(bare):F2}x");
+    }
+
+    /// <summary>Bytes this thread allocates over the steady frames, nothing else counted.</summary>
+    private static long Allocated(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            frame();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public static (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] Placements(int sprites)
