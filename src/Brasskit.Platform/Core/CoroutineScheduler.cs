@@ -4,15 +4,15 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// Runs the timed sequences of one engine, kept by what they wait for, so a frame touches only the ones
-/// that are due: next-frame waits in a list, scaled-time and real-time waits in queues by wake time,
+/// that are due: next-frame waits in a list, scaled-time and real-time waits in queues by wake time (<see cref="WakeQueue"/>),
 /// end-of-frame waits in a list, and conditions (wait-until, wait-while, another sequence, a custom wait)
 /// in a list polled every frame. Due sequences resume in that order; within a kind, next-frame and polled
-/// ones in the order they began waiting, timed ones by wake time.
+/// ones in the order they began waiting, timed ones by wake time, then start order.
 /// </summary>
 internal sealed class CoroutineScheduler(Engine engine)
 {
-    private readonly PriorityQueue<Coroutine, double> _scaled = new();
-    private readonly PriorityQueue<Coroutine, double> _real = new();
+    private readonly WakeQueue _scaled = new();
+    private readonly WakeQueue _real = new();
     private readonly List<Coroutine> _polled = [];
     private readonly List<Coroutine> _heldBack = [];
     private List<Coroutine> _nextFrame = [];
@@ -146,11 +146,11 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
-    private void ResumeTimed(PriorityQueue<Coroutine, double> queue, double now, int frame)
+    private void ResumeTimed(WakeQueue queue, double now, int frame)
     {
-        while (queue.TryPeek(out var co, out var at) && at - 1e-7 <= now)
+        queue.Merge();
+        while (queue.TryTakeDue(now, out var co))
         {
-            queue.Dequeue();
             if (co.IsDone)
             {
                 continue;
@@ -168,7 +168,7 @@ internal sealed class CoroutineScheduler(Engine engine)
 
         foreach (var co in _heldBack)
         {
-            queue.Enqueue(co, co.ResumeAt);
+            queue.Add(co, co.ResumeAt);
         }
 
         _heldBack.Clear();
@@ -241,7 +241,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         var time = engine.Time;
         while (!co.IsDone)
         {
-            var top = co.Stack.Peek();
+            var top = co.Top;
             bool moved;
             try
             {
@@ -261,13 +261,13 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (co.Outer is not { Count: > 0 } outer)
                 {
                     co.IsDone = true;
                     return;
                 }
 
+                co.Top = outer.Pop();
                 continue;
             }
 
@@ -283,13 +283,13 @@ internal sealed class CoroutineScheduler(Engine engine)
                     co.Kind = Coroutine.WaitKind.ScaledTime;
                     co.ResumeAt = time.TimeD + s.Seconds;
                     co.ResumeFrame = next;
-                    _scaled.Enqueue(co, co.ResumeAt);
+                    _scaled.Add(co, co.ResumeAt);
                     return;
                 case WaitForSecondsRealtime r:
                     co.Kind = Coroutine.WaitKind.RealTime;
                     co.ResumeAt = time.RealtimeD + r.Seconds;
                     co.ResumeFrame = next;
-                    _real.Enqueue(co, co.ResumeAt);
+                    _real.Add(co, co.ResumeAt);
                     return;
                 case WaitForEndOfFrame:
                     co.Kind = Coroutine.WaitKind.EndOfFrame;
@@ -325,7 +325,8 @@ internal sealed class CoroutineScheduler(Engine engine)
                     _polled.Add(co);
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    (co.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    co.Top = nested;
                     continue;
                 default:
                     co.Kind = Coroutine.WaitKind.NextFrame;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brasskit.Platform;
 
 /// <summary>The frame loop: the only loop of the game.</summary>
@@ -96,19 +98,21 @@ public sealed partial class Engine
     /// </summary>
     private void RunHook(List<Component> list, HookMask hook)
     {
-        var count = list.Count;
+        // The walk sees the components there at its start: ones made meanwhile have not started, and
+        // nothing leaves the list before the frame ends.
+        var items = CollectionsMarshal.AsSpan(list);
         var i = 0;
-        while (i < count)
+        while (i < items.Length)
         {
             try
             {
                 switch (hook)
                 {
                     case HookMask.Update:
-                        for (; i < count; i++)
+                        for (; i < items.Length; i++)
                         {
-                            var c = list[i];
-                            if (c.Started && c.IsActiveAndEnabled)
+                            var c = items[i];
+                            if (c.Runs)
                             {
                                 c.Update();
                             }
@@ -116,10 +120,10 @@ public sealed partial class Engine
 
                         break;
                     case HookMask.LateUpdate:
-                        for (; i < count; i++)
+                        for (; i < items.Length; i++)
                         {
-                            var c = list[i];
-                            if (c.Started && c.IsActiveAndEnabled)
+                            var c = items[i];
+                            if (c.Runs)
                             {
                                 c.LateUpdate();
                             }
@@ -127,10 +131,10 @@ public sealed partial class Engine
 
                         break;
                     default:
-                        for (; i < count; i++)
+                        for (; i < items.Length; i++)
                         {
-                            var c = list[i];
-                            if (c.Started && c.IsActiveAndEnabled)
+                            var c = items[i];
+                            if (c.Runs)
                             {
                                 c.OnGUI();
                             }
@@ -141,7 +145,7 @@ public sealed partial class Engine
             }
             catch (Exception e)
             {
-                ReportHookException(list[i], hook == HookMask.OnGui ? "OnGUI" : hook.ToString(), e);
+                ReportHookException(items[i], hook == HookMask.OnGui ? "OnGUI" : hook.ToString(), e);
                 i++;
             }
         }

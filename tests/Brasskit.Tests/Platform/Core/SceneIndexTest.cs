@@ -14,6 +14,7 @@ public class SceneIndexTest
         ["remove"] = (_, b, _) => GameObject.Destroy(b.GetComponent<BoxCollider2D>()),
         ["remove camera"] = (_, _, c) => GameObject.Destroy(c.GetComponent<Camera>()),
         ["disable"] = (_, _, c) => c.GetComponent<Camera>()!.Enabled = false,
+        ["disable hook"] = (a, _, _) => a.GetComponent<Ticker>()!.Enabled = false,
         ["enable"] = (_, _, c) =>
         {
             c.GetComponent<Camera>()!.Enabled = false;
@@ -48,6 +49,13 @@ public class SceneIndexTest
 
     public static TheoryData<string> ChangeNames => [.. Changes.Keys];
 
+    private sealed class Ticker : Component
+    {
+        public int LastFrame { get; private set; } = -1;
+
+        protected internal override void Update() => LastFrame = Time.FrameCount;
+    }
+
     [Theory]
     [MemberData(nameof(ChangeNames))]
     public void LookupsMatchAFullScanAfterEachChange(string change)
@@ -57,18 +65,27 @@ public class SceneIndexTest
         run.LoadScene(() =>
         {
             a = new GameObject("a") { Tag = "test" };
+            a.AddComponent<Ticker>();
             b = new GameObject("b");
             b.AddComponent<BoxCollider2D>();
-            new GameObject("b child", b.Transform).AddComponent<CircleCollider2D>();
+            b.AddComponent<Ticker>();
+            var child = new GameObject("b child", b.Transform);
+            child.AddComponent<CircleCollider2D>();
+            child.AddComponent<Ticker>();
             c = new GameObject("cam") { Tag = "MainCamera" };
             c.AddComponent<Camera>();
             new GameObject("second cam").AddComponent<Camera>().Depth = 2;
         });
+        run.Step();
         Check();
         Changes[change](a!, b!, c!);
         Check();
         run.Step();
         Check();
+
+        // the per-frame hook ran for exactly the components a walk finds running
+        var tickers = run.Engine.Objects.SelectMany(o => o.Components).OfType<Ticker>().ToList();
+        Assert.Equal(tickers.Where(t => t.IsActiveAndEnabled).Select(t => t.Name), tickers.Where(t => t.LastFrame == Time.FrameCount).Select(t => t.Name));
 
         void Check()
         {
