@@ -363,6 +363,11 @@ public sealed partial class Engine
 
     internal void CamerasChanged() => _index.CamerasChanged();
 
+    internal void CollidersChanged() => _index.Colliders.SetVersion++;
+
+    /// <summary>Adds the active, enabled colliders whose bounds overlap the area; a grid, not a walk of all.</summary>
+    internal void CollidersNear(Rect area, List<Collider2D> found) => _index.Colliders.Query(this, area, found);
+
     // ---- lifecycle --------------------------------------------------------------------------------
 
     internal void ComponentAdded(Component c)
@@ -422,10 +427,7 @@ public sealed partial class Engine
             return;
         }
 
-        if (c is Camera)
-        {
-            _index.CamerasChanged();
-        }
+        _index.Switched(c);
 
         // Disabling is never put off: a live component hears OnDisable even while a scene or copy is built.
         if (!enabled)
@@ -445,7 +447,7 @@ public sealed partial class Engine
 
     internal void HierarchyActivationChanged(GameObject obj, bool active)
     {
-        _index.CamerasChanged();
+        _index.ActivationChanged();
         if (active)
         {
             if (_deferDepth > 0)

@@ -24,6 +24,9 @@ internal sealed class SceneIndex
     /// <summary>Bumped by anything that may change which camera is main or their order.</summary>
     public void CamerasChanged() => _cameraVersion++;
 
+    /// <summary>Where pick and overlap queries look.</summary>
+    public ColliderGrid Colliders { get; } = new();
+
     public void Added(Component c)
     {
         foreach (var list in ListsFor(c.GetType()))
@@ -31,19 +34,33 @@ internal sealed class SceneIndex
             list.Add(c);
         }
 
-        if (c is Camera)
-        {
-            _cameraVersion++;
-        }
+        Switched(c);
     }
 
     public void Removed(Component c)
     {
         _dirty = true;
+        Switched(c);
+    }
+
+    /// <summary>A component came, went, or was enabled or disabled.</summary>
+    public void Switched(Component c)
+    {
         if (c is Camera)
         {
             _cameraVersion++;
         }
+        else if (c is Collider2D)
+        {
+            Colliders.SetVersion++;
+        }
+    }
+
+    /// <summary>Objects were activated, deactivated or re-parented: cameras and colliders may differ.</summary>
+    public void ActivationChanged()
+    {
+        _cameraVersion++;
+        Colliders.SetVersion++;
     }
 
     /// <summary>Every live component of type T, in creation order (inactive ones too; callers filter).</summary>

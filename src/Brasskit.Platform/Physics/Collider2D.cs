@@ -5,7 +5,15 @@ namespace Brasskit.Platform;
 /// <summary>A 2D shape on an object, for pick tests, overlap queries and pointer presses.</summary>
 public abstract class Collider2D : Component
 {
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -33,6 +41,9 @@ public abstract class Collider2D : Component
         c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
         return c != 0 ? c : b.Order.CompareTo(a.Order);
     }
+
+    /// <summary>The shape moved or changed size: queries must not use what they knew of it.</summary>
+    protected void ShapeChanged() => GameObject?.Engine.CollidersChanged();
 
     protected Vector2 ToLocal(Vector2 world)
     {
