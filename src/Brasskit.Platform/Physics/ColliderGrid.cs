@@ -2,9 +2,10 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// The active, enabled colliders of one engine in a uniform grid of their world bounds, so a point or
-/// circle query looks only at the colliders in the cells it touches. Rebuilt on the first query after a
+/// circle query looks only at the colliders in the cells it touches. Rebuilt on the second query after a
 /// collider came, went, changed shape or was switched, or any transform moved; colliders far larger
-/// than the cells (a backdrop) sit in a short list every query checks. Buffers are reused: a rebuild
+/// than the cells (a backdrop) sit in a short list every query checks. The first query after a change
+/// walks the colliders instead: a lone pick a frame costs no more than a walk. Buffers are reused: a rebuild
 /// allocates only when the crowd outgrows them.
 /// </summary>
 internal sealed class ColliderGrid
@@ -25,6 +26,7 @@ internal sealed class ColliderGrid
     private int _rows;
     private int _builtSet = -1;
     private int _builtTransforms = -1;
+    private (int, int) _staleKey = (-1, -1);
 
     /// <summary>Bumped when a collider comes, goes, is switched or changes shape.</summary>
     public int SetVersion { get; set; }
@@ -32,7 +34,20 @@ internal sealed class ColliderGrid
     /// <summary>Adds to <paramref name="found"/> every collider whose bounds overlap the area (no exact test).</summary>
     public void Query(Engine engine, Rect area, List<Collider2D> found)
     {
-        Build(engine);
+        if (_builtSet != SetVersion || _builtTransforms != Transform.Version)
+        {
+            // One query on a changed scene costs a walk either way; a grid pays once a second one comes.
+            var key = (SetVersion, Transform.Version);
+            if (key != _staleKey)
+            {
+                _staleKey = key;
+                Walk(engine, area, found);
+                return;
+            }
+
+            Build(engine);
+        }
+
         _query++;
         foreach (var i in _big)
         {
@@ -55,6 +70,19 @@ internal sealed class ColliderGrid
                 {
                     Take(_cellItems[k], area, found);
                 }
+            }
+        }
+    }
+
+    private static void Walk(Engine engine, Rect area, List<Collider2D> found)
+    {
+        var all = engine.ComponentsOfType(typeof(Collider2D));
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = (Collider2D)all[i];
+            if (c.IsActiveAndEnabled && c.Bounds.Overlaps(area))
+            {
+                found.Add(c);
             }
         }
     }
