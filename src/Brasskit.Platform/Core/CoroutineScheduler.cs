@@ -49,24 +49,17 @@ internal sealed class CoroutineScheduler(Engine engine)
         co.Owner.Sequences?.Remove(co);
     }
 
-    public void StopByName(Component owner, string name)
-    {
-        var list = owner.Sequences;
-        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
-        {
-            if (i < list!.Count && list[i].Name == name)
-            {
-                list[i].IsDone = true;
-            }
-        }
-    }
+    public void StopByName(Component owner, string name) => Stop(owner, co => co.Name == name);
 
-    public void StopByEnumerator(Component owner, IEnumerator routine)
+    public void StopByEnumerator(Component owner, IEnumerator routine) => Stop(owner, co => co.RootEnumerator == routine);
+
+    private static void Stop(Component owner, Func<Coroutine, bool> which)
     {
+        // Newest first; each one stopped leaves the owner's list at once.
         var list = owner.Sequences;
         for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (i < list!.Count && list[i].RootEnumerator == routine)
+            if (i < list!.Count && which(list[i]))
             {
                 list[i].IsDone = true;
             }
@@ -89,25 +82,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         var frame = time.FrameCount;
 
         (_nextFrameRunning, _nextFrame) = (_nextFrame, _nextFrameRunning);
-        var run = _nextFrameRunning;
-        for (var i = 0; i < run.Count; i++)
-        {
-            var co = run[i];
-            if (co.IsDone)
-            {
-                continue;
-            }
-
-            if (co.ResumeFrame > frame)
-            {
-                _nextFrame.Add(co);
-                continue;
-            }
-
-            Resume(co);
-        }
-
-        run.Clear();
+        ResumeList(_nextFrameRunning, _nextFrame, frame);
         ResumeTimed(_scaled, time.TimeD, frame);
         ResumeTimed(_real, time.RealtimeD, frame);
         ResumePolled(frame);
@@ -118,32 +93,36 @@ internal sealed class CoroutineScheduler(Engine engine)
         _inEndOfFrame = true;
         try
         {
-            var frame = engine.Time.FrameCount;
             (_endOfFrameRunning, _endOfFrame) = (_endOfFrame, _endOfFrameRunning);
-            var run = _endOfFrameRunning;
-            for (var i = 0; i < run.Count; i++)
-            {
-                var co = run[i];
-                if (co.IsDone)
-                {
-                    continue;
-                }
-
-                if (co.ResumeFrame > frame)
-                {
-                    _endOfFrame.Add(co);
-                    continue;
-                }
-
-                Resume(co);
-            }
-
-            run.Clear();
+            ResumeList(_endOfFrameRunning, _endOfFrame, engine.Time.FrameCount);
         }
         finally
         {
             _inEndOfFrame = false;
         }
+    }
+
+    /// <summary>Resumes the due sequences of a list taken out of use; those not due yet wait on in <paramref name="waiting"/>.</summary>
+    private void ResumeList(List<Coroutine> run, List<Coroutine> waiting, int frame)
+    {
+        for (var i = 0; i < run.Count; i++)
+        {
+            var co = run[i];
+            if (co.IsDone)
+            {
+                continue;
+            }
+
+            if (co.ResumeFrame > frame)
+            {
+                waiting.Add(co);
+                continue;
+            }
+
+            Resume(co);
+        }
+
+        run.Clear();
     }
 
     private void ResumeTimed(WakeQueue queue, double now, int frame)

@@ -135,35 +135,26 @@ internal sealed class SceneIndex
     }
 
     /// <summary>Active, enabled renderers back to front (the desktop draws them in this order).</summary>
-    public List<Renderer> RenderersInDrawOrder()
-    {
-        _renderers.Clear();
-        foreach (var c in OfType(typeof(Renderer)))
-        {
-            if (c.IsActiveAndEnabled)
-            {
-                _renderers.Add((Renderer)c);
-            }
-        }
-
-        _renderers.Sort(Renderer.CompareDrawOrder);
-        return _renderers;
-    }
+    public List<Renderer> RenderersInDrawOrder() => Running(_renderers, Renderer.CompareDrawOrder);
 
     /// <summary>Active, enabled colliders front to back (the order picks report them in).</summary>
-    public List<Collider2D> CollidersInPickOrder()
+    public List<Collider2D> CollidersInPickOrder() => Running(_colliders, Collider2D.ComparePickOrder);
+
+    /// <summary>Refills a reused list with the active, enabled components of its type and sorts it.</summary>
+    private List<T> Running<T>(List<T> into, Comparison<T> order)
+        where T : Component
     {
-        _colliders.Clear();
-        foreach (var c in OfType(typeof(Collider2D)))
+        into.Clear();
+        foreach (var c in OfType(typeof(T)))
         {
             if (c.IsActiveAndEnabled)
             {
-                _colliders.Add((Collider2D)c);
+                into.Add((T)c);
             }
         }
 
-        _colliders.Sort(Collider2D.ComparePickOrder);
-        return _colliders;
+        into.Sort(order);
+        return into;
     }
 
     /// <summary>Sweeps removed entries; called once at frame end.</summary>
