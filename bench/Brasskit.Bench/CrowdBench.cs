@@ -33,22 +33,30 @@ internal static class CrowdBench
             }
         }
 
-        for (var round = 0; round < 7; round++)
+        for (var round = 0; round < 9; round++)
         {
             for (var i = 0; i < Sizes.Length; i++)
             {
                 var crowd = new Crowd(Sizes[i]);
                 frameMedians[i].Add(Rounds.RunFor(crowd.Frame, 0.4));
-                churnMedians[i].Add(crowd.Churn(500));
+
+                // Each churn starts from a collected heap, so one size does not pay for another's garbage.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                churnMedians[i].Add(crowd.Churn(1000));
             }
         }
 
-        Console.WriteLine($"crowd: objects each reading the main camera, one pick a frame, {ChurnPerSecond} made and {ChurnPerSecond} destroyed a second (7 alternating rounds):");
+        Console.WriteLine($"crowd: objects each reading the main camera, one pick a frame, {ChurnPerSecond} made and {ChurnPerSecond} destroyed a second (9 alternating rounds):");
         for (var i = 0; i < Sizes.Length; i++)
         {
-            Console.WriteLine($"  {Sizes[i],5} objects  frame {Rounds.Describe([.. frameMedians[i]], 1e3, "ms")}   create+destroy {Rounds.Describe([.. churnMedians[i]], 1e6, "us")} an object");
+            Console.WriteLine($"  {Sizes[i],5} objects  frame {Rounds.Describe([.. frameMedians[i]], 1e6, "us")}   create+destroy {Rounds.Describe([.. churnMedians[i]], 1e9, "ns")} an object");
         }
 
+        var probe = new Crowd(Sizes[0]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        probe.Churn(1000);
+        Console.WriteLine($"  allocated per create+destroy: {(GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0:F0} bytes");
         var small = Rounds.Median([.. churnMedians[0]]);
         var large = Rounds.Median([.. churnMedians[^1]]);
         Console.WriteLine($"  create+destroy cost {Sizes[^1]} vs {Sizes[0]} objects: {large / small:F2}x");

@@ -20,6 +20,13 @@ internal static class EngineBench
         Console.WriteLine($"engine frame, {Components} updating components + {Sequences} timed sequences (warmed up 2.5 s, alternating rounds):");
         Console.WriteLine($"  runtime    {Rounds.Describe(result[0], 1e6, "us")}");
         Console.WriteLine($"  bare loop  {Rounds.Describe(result[1], 1e6, "us")}");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            ours();
+        }
+
+        Console.WriteLine($"  runtime allocates {(GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0:F0} bytes a frame (the sequences' own WaitForSeconds included)");
         var ratios = result[0].Zip(result[1], (a, b) => a / b).ToArray();
         Console.WriteLine($"  ratio      median {Rounds.Median(ratios):F2}x ({ratios.Min():F2}-{ratios.Max():F2})");
     }

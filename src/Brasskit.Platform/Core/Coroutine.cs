@@ -12,7 +12,7 @@ public sealed class Coroutine
         Owner = owner;
         Name = name;
         RootEnumerator = routine;
-        Stack.Push(routine);
+        Top = routine;
     }
 
     public Component Owner { get; }
@@ -44,7 +44,11 @@ public sealed class Coroutine
     /// <summary>Set while the sequence is running under a scheduler.</summary>
     internal CoroutineScheduler? Scheduler { get; set; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The iterator running now: the routine, or a nested one it yielded.</summary>
+    internal IEnumerator Top { get; set; }
+
+    /// <summary>Iterators that yielded a nested one, innermost last; null until one does.</summary>
+    internal Stack<IEnumerator>? Outer { get; set; }
 
     internal WaitKind Kind { get; set; }
 

@@ -4,15 +4,15 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// Runs the timed sequences of one engine, kept by what they wait for, so a frame touches only the ones
-/// that are due: next-frame waits in a list, scaled-time and real-time waits in queues by wake time,
+/// that are due: next-frame waits in a list, scaled-time and real-time waits in queues by wake time (<see cref="WakeQueue"/>),
 /// end-of-frame waits in a list, and conditions (wait-until, wait-while, another sequence, a custom wait)
 /// in a list polled every frame. Due sequences resume in that order; within a kind, next-frame and polled
-/// ones in the order they began waiting, timed ones by wake time.
+/// ones in the order they began waiting, timed ones by wake time, then start order.
 /// </summary>
 internal sealed class CoroutineScheduler(Engine engine)
 {
-    private readonly PriorityQueue<Coroutine, double> _scaled = new();
-    private readonly PriorityQueue<Coroutine, double> _real = new();
+    private readonly WakeQueue _scaled = new();
+    private readonly WakeQueue _real = new();
     private readonly List<Coroutine> _polled = [];
     private readonly List<Coroutine> _heldBack = [];
     private List<Coroutine> _nextFrame = [];
@@ -49,24 +49,17 @@ internal sealed class CoroutineScheduler(Engine engine)
         co.Owner.Sequences?.Remove(co);
     }
 
-    public void StopByName(Component owner, string name)
-    {
-        var list = owner.Sequences;
-        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
-        {
-            if (i < list!.Count && list[i].Name == name)
-            {
-                list[i].IsDone = true;
-            }
-        }
-    }
+    public void StopByName(Component owner, string name) => Stop(owner, co => co.Name == name);
 
-    public void StopByEnumerator(Component owner, IEnumerator routine)
+    public void StopByEnumerator(Component owner, IEnumerator routine) => Stop(owner, co => co.RootEnumerator == routine);
+
+    private static void Stop(Component owner, Func<Coroutine, bool> which)
     {
+        // Newest first; each one stopped leaves the owner's list at once.
         var list = owner.Sequences;
         for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (i < list!.Count && list[i].RootEnumerator == routine)
+            if (i < list!.Count && which(list[i]))
             {
                 list[i].IsDone = true;
             }
@@ -89,25 +82,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         var frame = time.FrameCount;
 
         (_nextFrameRunning, _nextFrame) = (_nextFrame, _nextFrameRunning);
-        var run = _nextFrameRunning;
-        for (var i = 0; i < run.Count; i++)
-        {
-            var co = run[i];
-            if (co.IsDone)
-            {
-                continue;
-            }
-
-            if (co.ResumeFrame > frame)
-            {
-                _nextFrame.Add(co);
-                continue;
-            }
-
-            Resume(co);
-        }
-
-        run.Clear();
+        ResumeList(_nextFrameRunning, _nextFrame, frame);
         ResumeTimed(_scaled, time.TimeD, frame);
         ResumeTimed(_real, time.RealtimeD, frame);
         ResumePolled(frame);
@@ -118,27 +93,8 @@ internal sealed class CoroutineScheduler(Engine engine)
         _inEndOfFrame = true;
         try
         {
-            var frame = engine.Time.FrameCount;
             (_endOfFrameRunning, _endOfFrame) = (_endOfFrame, _endOfFrameRunning);
-            var run = _endOfFrameRunning;
-            for (var i = 0; i < run.Count; i++)
-            {
-                var co = run[i];
-                if (co.IsDone)
-                {
-                    continue;
-                }
-
-                if (co.ResumeFrame > frame)
-                {
-                    _endOfFrame.Add(co);
-                    continue;
-                }
-
-                Resume(co);
-            }
-
-            run.Clear();
+            ResumeList(_endOfFrameRunning, _endOfFrame, engine.Time.FrameCount);
         }
         finally
         {
@@ -146,11 +102,34 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
-    private void ResumeTimed(PriorityQueue<Coroutine, double> queue, double now, int frame)
+    /// <summary>Resumes the due sequences of a list taken out of use; those not due yet wait on in <paramref name="waiting"/>.</summary>
+    private void ResumeList(List<Coroutine> run, List<Coroutine> waiting, int frame)
     {
-        while (queue.TryPeek(out var co, out var at) && at - 1e-7 <= now)
+        for (var i = 0; i < run.Count; i++)
         {
-            queue.Dequeue();
+            var co = run[i];
+            if (co.IsDone)
+            {
+                continue;
+            }
+
+            if (co.ResumeFrame > frame)
+            {
+                waiting.Add(co);
+                continue;
+            }
+
+            Resume(co);
+        }
+
+        run.Clear();
+    }
+
+    private void ResumeTimed(WakeQueue queue, double now, int frame)
+    {
+        queue.Merge();
+        while (queue.TryTakeDue(now, out var co))
+        {
             if (co.IsDone)
             {
                 continue;
@@ -168,7 +147,7 @@ internal sealed class CoroutineScheduler(Engine engine)
 
         foreach (var co in _heldBack)
         {
-            queue.Enqueue(co, co.ResumeAt);
+            queue.Add(co, co.ResumeAt);
         }
 
         _heldBack.Clear();
@@ -241,7 +220,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         var time = engine.Time;
         while (!co.IsDone)
         {
-            var top = co.Stack.Peek();
+            var top = co.Top;
             bool moved;
             try
             {
@@ -261,13 +240,13 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (co.Outer is not { Count: > 0 } outer)
                 {
                     co.IsDone = true;
                     return;
                 }
 
+                co.Top = outer.Pop();
                 continue;
             }
 
@@ -283,13 +262,13 @@ internal sealed class CoroutineScheduler(Engine engine)
                     co.Kind = Coroutine.WaitKind.ScaledTime;
                     co.ResumeAt = time.TimeD + s.Seconds;
                     co.ResumeFrame = next;
-                    _scaled.Enqueue(co, co.ResumeAt);
+                    _scaled.Add(co, co.ResumeAt);
                     return;
                 case WaitForSecondsRealtime r:
                     co.Kind = Coroutine.WaitKind.RealTime;
                     co.ResumeAt = time.RealtimeD + r.Seconds;
                     co.ResumeFrame = next;
-                    _real.Enqueue(co, co.ResumeAt);
+                    _real.Add(co, co.ResumeAt);
                     return;
                 case WaitForEndOfFrame:
                     co.Kind = Coroutine.WaitKind.EndOfFrame;
@@ -325,7 +304,8 @@ internal sealed class CoroutineScheduler(Engine engine)
                     _polled.Add(co);
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    (co.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    co.Top = nested;
                     continue;
                 default:
                     co.Kind = Coroutine.WaitKind.NextFrame;

@@ -320,6 +320,7 @@ public sealed class GameObject
     internal void Attach(Component c)
     {
         c.GameObject = this;
+        c.RefreshRuns();
         _components.Add(c);
         if (!IsTemplate)
         {
@@ -350,6 +351,11 @@ public sealed class GameObject
         }
 
         _activeInHierarchy = now;
+        foreach (var c in _components)
+        {
+            c.RefreshRuns();
+        }
+
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -26,6 +26,9 @@ internal sealed class SceneIndex
     /// <summary>Bumped by anything that may change which camera is main or their order.</summary>
     public void CamerasChanged() => _cameraVersion++;
 
+    /// <summary>Where pick and overlap queries look.</summary>
+    public ColliderGrid Colliders { get; } = new();
+
     public void Added(Component c)
     {
         foreach (var list in ListsFor(c.GetType()))
@@ -33,19 +36,33 @@ internal sealed class SceneIndex
             list.Add(c);
         }
 
-        if (c is Camera)
-        {
-            _cameraVersion++;
-        }
+        Switched(c);
     }
 
     public void Removed(Component c)
     {
         _dirty = true;
+        Switched(c);
+    }
+
+    /// <summary>A component came, went, or was enabled or disabled.</summary>
+    public void Switched(Component c)
+    {
         if (c is Camera)
         {
             _cameraVersion++;
         }
+        else if (c is Collider2D)
+        {
+            Colliders.SetVersion++;
+        }
+    }
+
+    /// <summary>Objects were activated, deactivated or re-parented: cameras and colliders may differ.</summary>
+    public void ActivationChanged()
+    {
+        _cameraVersion++;
+        Colliders.SetVersion++;
     }
 
     /// <summary>Every live component of type T, in creation order (inactive ones too; callers filter).</summary>
@@ -162,19 +179,23 @@ internal sealed class SceneIndex
     }
 
     /// <summary>Active, enabled colliders front to back (the order picks report them in).</summary>
-    public List<Collider2D> CollidersInPickOrder()
+    public List<Collider2D> CollidersInPickOrder() => Running(_colliders, Collider2D.ComparePickOrder);
+
+    /// <summary>Refills a reused list with the active, enabled components of its type and sorts it.</summary>
+    private List<T> Running<T>(List<T> into, Comparison<T> order)
+        where T : Component
     {
-        _colliders.Clear();
-        foreach (var c in OfType(typeof(Collider2D)))
+        into.Clear();
+        foreach (var c in OfType(typeof(T)))
         {
             if (c.IsActiveAndEnabled)
             {
-                _colliders.Add((Collider2D)c);
+                into.Add((T)c);
             }
         }
 
-        _colliders.Sort(Collider2D.ComparePickOrder);
-        return _colliders;
+        into.Sort(order);
+        return into;
     }
 
     /// <summary>Sweeps removed entries; called once at frame end.</summary>
@@ -238,19 +259,9 @@ internal sealed class SceneIndex
         return lists;
     }
 
-    /// <summary>Back to front, as <see cref="Renderer.CompareDrawOrder"/>: sorting order, then farther first, then creation.</summary>
+    /// <summary>A renderer's drawing-order key, read once per frame.</summary>
     private readonly record struct DrawKey(int SortingOrder, float Z, int Order) : IComparable<DrawKey>
     {
-        public int CompareTo(DrawKey other)
-        {
-            var c = SortingOrder.CompareTo(other.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = other.Z.CompareTo(Z);
-            return c != 0 ? c : Order.CompareTo(other.Order);
-        }
+        public int CompareTo(DrawKey other) => Renderer.CompareDrawKeys(SortingOrder, Z, Order, other.SortingOrder, other.Z, other.Order);
     }
 }

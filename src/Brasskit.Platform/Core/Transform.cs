@@ -17,6 +17,9 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>Counts transforms turning stale after being read: a cache of world positions is valid while it holds.</summary>
+    internal static int Version { get; private set; }
+
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -241,6 +244,7 @@ public sealed class Transform
         }
 
         _dirty = true;
+        Version++;
         foreach (var c in _children)
         {
             c.MarkDirty();

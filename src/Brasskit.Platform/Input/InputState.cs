@@ -202,6 +202,12 @@ public sealed class InputState
 
     private void SmoothAxis(string name, float dt)
     {
+        // Nothing held, no on-screen stick and already at rest: nothing to ease.
+        if (_held.Count == 0 && _virtualAxes.Count == 0 && _smoothed.Count == 0)
+        {
+            return;
+        }
+
         var target = GetAxisRaw(name);
         _smoothed.TryGetValue(name, out var s);
         if (_virtualAxes.TryGetValue(name, out var v) && v != 0f)

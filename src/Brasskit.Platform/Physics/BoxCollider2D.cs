@@ -5,7 +5,15 @@ namespace Brasskit.Platform;
 public sealed class BoxCollider2D : Collider2D
 {
     /// <summary>Size in the object's local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    } = Vector2.One;
 
     public override Rect Bounds
     {

@@ -7,12 +7,16 @@ public static class Physics2D
 {
     public static Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    [ThreadStatic]
+    private static List<Collider2D>? _near;
+
     /// <summary>The front-most collider at the world point, or null.</summary>
-    public static Collider2D? OverlapPoint(Vector2 world) => OverlapPointAll(world).FirstOrDefault();
+    public static Collider2D? OverlapPoint(Vector2 world) => Best(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
 
     public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
 
-    public static Collider2D? OverlapCircle(Vector2 center, float radius) => OverlapCircleAll(center, radius).FirstOrDefault();
+    public static Collider2D? OverlapCircle(Vector2 center, float radius) =>
+        Best(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
 
     public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) =>
         Sorted(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
@@ -57,31 +61,34 @@ public static class Physics2D
         return null;
     }
 
-    /// <summary>
-    /// The colliders of the type index whose bounds hold the area, then the exact test; only the hits are
-    /// sorted. Bounds are a few multiplies on the cached world matrix, the exact test inverts it.
-    /// </summary>
+    /// <summary>The colliders near the area (from the engine's grid) that pass the exact test, front-most first.</summary>
     private static Collider2D[] Sorted(Func<Collider2D, bool> test, Rect area)
     {
-        var all = Engine.Current.ComponentsOfType(typeof(Collider2D));
-        List<Collider2D>? hits = null;
-        for (var i = 0; i < all.Count; i++)
+        var near = Near(area);
+        near.RemoveAll(c => !test(c));
+        near.Sort(Collider2D.ComparePickOrder);
+        return [.. near];
+    }
+
+    private static Collider2D? Best(Func<Collider2D, bool> test, Rect area)
+    {
+        Collider2D? best = null;
+        foreach (var c in Near(area))
         {
-            var c = (Collider2D)all[i];
-            if (!c.IsActiveAndEnabled || !c.Bounds.Overlaps(area) || !test(c))
+            if (test(c) && (best is null || Collider2D.ComparePickOrder(c, best) < 0))
             {
-                continue;
+                best = c;
             }
-
-            (hits ??= []).Add(c);
         }
 
-        if (hits is null)
-        {
-            return [];
-        }
+        return best;
+    }
 
-        hits.Sort(Collider2D.ComparePickOrder);
-        return [.. hits];
+    private static List<Collider2D> Near(Rect area)
+    {
+        var near = _near ??= [];
+        near.Clear();
+        Engine.Current.CollidersNear(area, near);
+        return near;
     }
 }

@@ -14,6 +14,7 @@ public class SceneIndexTest
         ["remove"] = (_, b, _) => GameObject.Destroy(b.GetComponent<BoxCollider2D>()),
         ["remove camera"] = (_, _, c) => GameObject.Destroy(c.GetComponent<Camera>()),
         ["disable"] = (_, _, c) => c.GetComponent<Camera>()!.Enabled = false,
+        ["disable hook"] = (a, _, _) => a.GetComponent<Ticker>()!.Enabled = false,
         ["enable"] = (_, _, c) =>
         {
             c.GetComponent<Camera>()!.Enabled = false;
@@ -44,9 +45,19 @@ public class SceneIndexTest
         },
         ["rename"] = (a, b, _) => (a.Name, b.Name) = (b.Name, a.Name),
         ["depth"] = (_, _, c) => c.GetComponent<Camera>()!.Depth = -5,
+        ["move"] = (_, b, _) => b.Transform.Position = new Vector3(3f, 0f, 0f),
+        ["resize"] = (_, b, _) => b.GetComponent<BoxCollider2D>()!.Size = new Vector2(10f, 10f),
+        ["backdrop"] = (a, _, _) => a.AddComponent<BoxCollider2D>().Size = new Vector2(500f, 500f),
     };
 
     public static TheoryData<string> ChangeNames => [.. Changes.Keys];
+
+    private sealed class Ticker : Component
+    {
+        public int LastFrame { get; private set; } = -1;
+
+        protected internal override void Update() => LastFrame = Time.FrameCount;
+    }
 
     [Theory]
     [MemberData(nameof(ChangeNames))]
@@ -57,18 +68,35 @@ public class SceneIndexTest
         run.LoadScene(() =>
         {
             a = new GameObject("a") { Tag = "test" };
+            a.AddComponent<Ticker>();
             b = new GameObject("b");
             b.AddComponent<BoxCollider2D>();
-            new GameObject("b child", b.Transform).AddComponent<CircleCollider2D>();
+            b.AddComponent<Ticker>();
+            var child = new GameObject("b child", b.Transform);
+            child.AddComponent<CircleCollider2D>();
+            child.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+            for (var i = 0; i < 30; i++)
+            {
+                // a crowd around, so the grid has cells to get wrong
+                var x = new GameObject("crowd");
+                x.Transform.Position = new Vector3((i % 6) - 2.5f, (i / 6) - 2f, 0f);
+                x.AddComponent<CircleCollider2D>().Radius = 0.3f;
+            }
+            child.AddComponent<Ticker>();
             c = new GameObject("cam") { Tag = "MainCamera" };
             c.AddComponent<Camera>();
             new GameObject("second cam").AddComponent<Camera>().Depth = 2;
         });
+        run.Step();
         Check();
         Changes[change](a!, b!, c!);
         Check();
         run.Step();
         Check();
+
+        // the per-frame hook ran for exactly the components a walk finds running
+        var tickers = run.Engine.Objects.SelectMany(o => o.Components).OfType<Ticker>().ToList();
+        Assert.Equal(tickers.Where(t => t.IsActiveAndEnabled).Select(t => t.Name), tickers.Where(t => t.LastFrame == Time.FrameCount).Select(t => t.Name));
 
         void Check()
         {
@@ -92,7 +120,12 @@ public class SceneIndexTest
             }
 
             var colliders = comps.OfType<Collider2D>().Where(x => x.IsActiveAndEnabled).ToList();
-            Assert.Equal(colliders.Where(x => x.OverlapPoint(Vector2.Zero)).OrderBy(x => x, Comparer<Collider2D>.Create(Collider2D.ComparePickOrder)), Physics2D.OverlapPointAll(Vector2.Zero));
+            var front = Comparer<Collider2D>.Create(Collider2D.ComparePickOrder);
+            foreach (var p in new[] { Vector2.Zero, new Vector2(3f, 0f), new Vector2(4.5f, 4.5f) })
+            {
+                Assert.Equal(colliders.Where(x => x.OverlapPoint(p)).OrderBy(x => x, front), Physics2D.OverlapPointAll(p));
+                Assert.Equal(colliders.Where(x => x.OverlapCircle(p, 1f)).OrderBy(x => x, front), Physics2D.OverlapCircleAll(p, 1f));
+            }
         }
     }
 }
