@@ -105,6 +105,19 @@ internal sealed unsafe class FontAtlas : IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
 
+        // Raylib packs into a square; the rows below the last glyph are empty. Cropping them off halves
+        // the texture (and its mipmaps) for our glyph set.
+        var used = 0;
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        }
+
+        if (used > 0 && used < atlas.Height)
+        {
+            Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, used));
+        }
+
         // Mipmaps here too, off the window's thread: small text stays smooth.
         Raylib.ImageMipmaps(&atlas);
         return new RasterFont(path, baseSize, codepoints.Length, glyphs, recs, atlas);
