@@ -5,12 +5,18 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// The store's file: a header line, one tab-separated entry per line, and an end line with the entry
-/// count so a file cut short is noticed. Keys and texts are escaped so any string (newlines, tabs,
-/// lone surrogates) survives; floats are written as their bit pattern so they come back exact.
+/// count so a file cut short is noticed, then a CRC-32 of everything before it so a flipped bit is
+/// noticed too. Keys and texts are escaped so any string (newlines, tabs, lone surrogates) survives;
+/// floats are written as their bit pattern so they come back exact. Files of the first version (no
+/// checksum) still load. A byte-order mark and CRLF line endings, as an editor may leave them, are
+/// taken off before the checksum is checked: the written file never holds a raw CR.
 /// </summary>
 internal static class StoreFileFormat
 {
-    public const string Header = "brasskit-store 1";
+    public const string Header = "brasskit-store 2";
+
+    /// <summary>The first version: the same lines, an end line without the checksum.</summary>
+    public const string HeaderUnchecked = "brasskit-store 1";
 
     private const string EndTag = "end";
 
@@ -31,17 +37,24 @@ internal static class StoreFileFormat
             text.Append(tag).Append('\t').Append(Escape(key)).Append('\t').Append(body).Append('\n');
         }
 
-        text.Append(EndTag).Append('\t').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return StrictUtf8.GetBytes(text.ToString());
+        text.Append(EndTag).Append('\t').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\t');
+        var covered = StrictUtf8.GetBytes(text.ToString());
+        var crc = Crc32.Compute(covered).ToString("X8", CultureInfo.InvariantCulture);
+        var bytes = new byte[covered.Length + crc.Length + 1];
+        covered.CopyTo(bytes, 0);
+        Encoding.ASCII.GetBytes(crc, bytes.AsSpan(covered.Length));
+        bytes[^1] = (byte)'\n';
+        return bytes;
     }
 
     /// <summary>Parses a whole file; throws <see cref="FormatException"/> on anything unexpected.</summary>
     public static Dictionary<string, StoreValue> Read(byte[] bytes)
     {
+        var plain = Normalise(bytes);
         string text;
         try
         {
-            text = StrictUtf8.GetString(bytes);
+            text = StrictUtf8.GetString(plain);
         }
         catch (DecoderFallbackException)
         {
@@ -49,7 +62,8 @@ internal static class StoreFileFormat
         }
 
         var lines = text.Split('\n');
-        if (lines.Length < 3 || lines[0] != Header)
+        var checksummed = lines[0] == Header;
+        if (lines.Length < 3 || !(checksummed || lines[0] == HeaderUnchecked))
         {
             throw new FormatException("missing header");
         }
@@ -84,12 +98,52 @@ internal static class StoreFileFormat
         }
 
         var end = lines[^2].Split('\t');
-        if (end.Length != 2 || end[0] != EndTag || ParseInt(end[1], lines.Length - 2) != entries.Count)
+        if (end.Length != (checksummed ? 3 : 2) || end[0] != EndTag || ParseInt(end[1], lines.Length - 2) != entries.Count)
         {
             throw new FormatException("end line missing or count wrong (file cut short?)");
         }
 
+        if (checksummed)
+        {
+            // The checksum covers every byte up to the tab before it; the end line is ASCII, so its
+            // length in characters is its length in bytes.
+            var covered = plain.Length - end[2].Length - 1;
+            if (end[2] != Crc32.Compute(plain.AsSpan(0, covered)).ToString("X8", CultureInfo.InvariantCulture))
+            {
+                throw new FormatException("checksum mismatch (file damaged)");
+            }
+        }
+
         return entries;
+    }
+
+    /// <summary>The bytes without a leading byte-order mark and with every CRLF turned into LF.</summary>
+    private static byte[] Normalise(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            span = span[3..];
+        }
+
+        if (span.IndexOf((ReadOnlySpan<byte>)"\r\n"u8) < 0)
+        {
+            return span.Length == bytes.Length ? bytes : span.ToArray();
+        }
+
+        var result = new byte[span.Length];
+        var n = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (span[i] == (byte)'\r' && i + 1 < span.Length && span[i + 1] == (byte)'\n')
+            {
+                continue;
+            }
+
+            result[n++] = span[i];
+        }
+
+        return result[..n];
     }
 
     public static string Escape(string s)
