@@ -72,7 +72,7 @@ public static class Http
             || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
             || string.IsNullOrEmpty(parsed.Host))
         {
-            error = $"Refused address (only http and https are fetched): {url}";
+            error = $"Refused address (only http and https are fetched): {LogText.Printable(url)}";
             return false;
         }
 
@@ -154,12 +154,12 @@ public static class Http
         var target = location.IsAbsoluteUri ? location : new Uri(from, location);
         if (!TryParse(target.AbsoluteUri, out var parsed, out _))
         {
-            return $"Redirect to a refused address (only http and https are fetched): {Printable(target.OriginalString)}";
+            return $"Redirect to a refused address (only http and https are fetched): {LogText.Printable(target.OriginalString)}";
         }
 
         if (from.Scheme == Uri.UriSchemeHttps && parsed.Scheme == Uri.UriSchemeHttp)
         {
-            return $"Redirect from https down to http refused: {Printable(parsed.AbsoluteUri)}";
+            return $"Redirect from https down to http refused: {LogText.Printable(parsed.AbsoluteUri)}";
         }
 
         next = parsed;
@@ -198,18 +198,6 @@ public static class Http
         }
 
         request.Finish(body.ToArray(), status, null, response.Content.Headers.ContentType?.CharSet);
-    }
-
-    /// <summary>An address as a log line may show it: control characters escaped, at most 200 characters.</summary>
-    private static string Printable(string text)
-    {
-        var shown = new System.Text.StringBuilder();
-        foreach (var c in text.Length > 200 ? text[..200] + "…" : text)
-        {
-            shown.Append(char.IsControl(c) ? $"\\u{(int)c:X4}" : c);
-        }
-
-        return shown.ToString();
     }
 
     private static string TooLarge(long cap) =>
