@@ -233,6 +233,11 @@ internal sealed class SmokeRun
     /// <summary>Prints the verdict; 0 when every step ran and nothing went wrong.</summary>
     public int Finish()
     {
+        if (_failure is null && DesktopApp.StopSignal is { } signal)
+        {
+            _failure = $"stopped by {signal} before the script ended";
+        }
+
         if (_failure is null && _next < _steps.Count)
         {
             _failure = "the window closed before the script ended";
