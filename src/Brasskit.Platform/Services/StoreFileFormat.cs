@@ -20,6 +20,9 @@ internal static class StoreFileFormat
 
     private const string EndTag = "end";
 
+    private static readonly byte[] HeaderBytes = Encoding.ASCII.GetBytes(Header);
+    private static readonly byte[] HeaderUncheckedBytes = Encoding.ASCII.GetBytes(HeaderUnchecked);
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Write(IReadOnlyDictionary<string, StoreValue> entries)
@@ -47,49 +50,75 @@ internal static class StoreFileFormat
         return bytes;
     }
 
-    /// <summary>Parses a whole file; throws <see cref="FormatException"/> on anything unexpected.</summary>
+    /// <summary>Parses a whole file; throws <see cref="FormatException"/> on anything unexpected. Works on
+    /// the bytes and decodes only each key and value, so a big file costs little more than its entries.</summary>
     public static Dictionary<string, StoreValue> Read(byte[] bytes)
     {
         var plain = Normalise(bytes);
-        string text;
-        try
+        var file = plain.AsSpan();
+        var lines = new List<Range>();
+        for (var start = 0; ;)
         {
-            text = StrictUtf8.GetString(plain);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new FormatException("not valid UTF-8");
+            var length = file[start..].IndexOf((byte)'\n');
+            if (length < 0)
+            {
+                lines.Add(start..file.Length);
+                break;
+            }
+
+            lines.Add(start..(start + length));
+            start += length + 1;
         }
 
-        var lines = text.Split('\n');
-        var checksummed = lines[0] == Header;
-        if (lines.Length < 3 || !(checksummed || lines[0] == HeaderUnchecked))
+        var header = file[lines[0]];
+        var checksummed = header.SequenceEqual(HeaderBytes);
+        if (lines.Count < 3 || !(checksummed || header.SequenceEqual(HeaderUncheckedBytes)))
         {
             throw new FormatException("missing header");
         }
 
         // A complete file ends with the end line followed by a newline, leaving one empty piece.
-        if (lines[^1].Length != 0)
+        if (file[lines[^1]].Length != 0)
         {
             throw new FormatException("file ends mid-line");
         }
 
-        var entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        for (var n = 1; n < lines.Length - 2; n++)
+        var end = Fields(file[lines[^2]]);
+        if (end.Count != (checksummed ? 3 : 2) || Text(file[lines[^2]][end[0]], lines.Count - 2) != EndTag)
         {
-            var fields = lines[n].Split('\t');
-            if (fields.Length != 3)
+            throw new FormatException("end line missing or count wrong (file cut short?)");
+        }
+
+        if (checksummed)
+        {
+            // The checksum covers every byte up to the tab before it.
+            var stored = file[lines[^2]][end[2]];
+            var covered = plain.Length - stored.Length - 1;
+            if (!stored.SequenceEqual(Encoding.ASCII.GetBytes(Crc32.Compute(file[..covered]).ToString("X8", CultureInfo.InvariantCulture))))
+            {
+                throw new FormatException("checksum mismatch (file damaged)");
+            }
+        }
+
+        var entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        for (var n = 1; n < lines.Count - 2; n++)
+        {
+            var line = file[lines[n]];
+            var fields = Fields(line);
+            if (fields.Count != 3)
             {
                 throw new FormatException($"line {n + 1}: expected three fields");
             }
 
-            var key = Unescape(fields[1], n);
-            var value = fields[0] switch
+            var tag = Text(line[fields[0]], n);
+            var key = Unescape(Text(line[fields[1]], n), n);
+            var body = Text(line[fields[2]], n);
+            var value = tag switch
             {
-                "i" => StoreValue.FromInt(ParseInt(fields[2], n)),
-                "f" => StoreValue.FromFloat(ParseFloatBits(fields[2], n)),
-                "s" => StoreValue.FromText(Unescape(fields[2], n)),
-                _ => throw new FormatException($"line {n + 1}: unknown type \"{fields[0]}\""),
+                "i" => StoreValue.FromInt(ParseInt(body, n)),
+                "f" => StoreValue.FromFloat(ParseFloatBits(body, n)),
+                "s" => StoreValue.FromText(Unescape(body, n)),
+                _ => throw new FormatException($"line {n + 1}: unknown type \"{LogText.Printable(tag)}\""),
             };
             if (!entries.TryAdd(key, value))
             {
@@ -97,24 +126,42 @@ internal static class StoreFileFormat
             }
         }
 
-        var end = lines[^2].Split('\t');
-        if (end.Length != (checksummed ? 3 : 2) || end[0] != EndTag || ParseInt(end[1], lines.Length - 2) != entries.Count)
+        if (ParseInt(Text(file[lines[^2]][end[1]], lines.Count - 2), lines.Count - 2) != entries.Count)
         {
             throw new FormatException("end line missing or count wrong (file cut short?)");
         }
 
-        if (checksummed)
-        {
-            // The checksum covers every byte up to the tab before it; the end line is ASCII, so its
-            // length in characters is its length in bytes.
-            var covered = plain.Length - end[2].Length - 1;
-            if (end[2] != Crc32.Compute(plain.AsSpan(0, covered)).ToString("X8", CultureInfo.InvariantCulture))
-            {
-                throw new FormatException("checksum mismatch (file damaged)");
-            }
-        }
-
         return entries;
+    }
+
+    /// <summary>The tab-separated pieces of a line.</summary>
+    private static List<Range> Fields(ReadOnlySpan<byte> line)
+    {
+        var fields = new List<Range>(3);
+        for (var start = 0; ;)
+        {
+            var length = line[start..].IndexOf((byte)'\t');
+            if (length < 0)
+            {
+                fields.Add(start..line.Length);
+                return fields;
+            }
+
+            fields.Add(start..(start + length));
+            start += length + 1;
+        }
+    }
+
+    private static string Text(ReadOnlySpan<byte> field, int line)
+    {
+        try
+        {
+            return StrictUtf8.GetString(field);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException($"line {line + 1}: not valid UTF-8");
+        }
     }
 
     /// <summary>The bytes without a leading byte-order mark and with every CRLF turned into LF.</summary>
