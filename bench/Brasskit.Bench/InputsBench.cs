@@ -121,8 +121,9 @@ internal static class InputsBench
             Measure($"PNG 4096x4096 RGBA16{(interlace == 1 ? " Adam7" : "")} ({file.Length >> 10} KB file)", () => Png.Decode(file, PngBudget.Download) is not null);
         }
 
-        var huge = PngEncoder.Build(8192, 8192, 16, 6, 0, [0, 0, 0, 0], []);
-        Measure($"PNG declaring 8192x8192 ({huge.Length} B file, refused)", () => !Png.TryDecode(huge, PngBudget.Download, out _, out _));
+        // A whole, valid 8192 x 8192 picture of a flat colour: a few hundred KB that decode to 256 MB.
+        var huge = PngEncoder.Build(8192, 8192, 8, 6, 0, new byte[8192 * ((8192 * 4) + 1)], []);
+        Measure($"PNG 8192x8192 RGBA8 ({huge.Length >> 10} KB file, refused)", () => !Png.TryDecode(huge, PngBudget.Download, out _, out _));
     }
 
     /// <summary>The filtered scanlines of a blank 4096 x 4096 RGBA16 Adam7 picture: a zero filter byte a row.</summary>

@@ -177,6 +177,13 @@ public sealed class KeyValueStore
             try
             {
                 var bytes = StoreFileFormat.Write(_entries);
+                if (bytes.Length > MaxFileBytes)
+                {
+                    // The next start would refuse such a file and lose everything in it; keep the last good one.
+                    Log.Error($"Not saving the key-value store to {FilePath}: {bytes.Length} bytes is more than the {DataFiles.Size(MaxFileBytes)} a store may hold. Changes are kept in memory.");
+                    return false;
+                }
+
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(bytes);
