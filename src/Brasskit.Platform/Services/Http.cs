@@ -28,10 +28,9 @@ public static class Http
 
     /// <summary>
     /// Starts a GET. Poll <see cref="HttpDownload.IsDone"/>, or pass a callback: it runs on the game
-    /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not. A caller
-    /// may ask for a tighter size cap or timeout than the shared ones.
+    /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not.
     /// </summary>
-    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null, long? maxBytes = null, TimeSpan? timeout = null)
+    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null)
     {
         var request = new HttpDownload(url ?? string.Empty);
         if (!TryParse(url, out var uri, out var refusal))
@@ -42,9 +41,9 @@ public static class Http
         }
 
         var client = _client ??= CreateDefaultClient();
-        var limit = timeout ?? Timeout;
-        var cap = maxBytes ?? MaxResponseBytes;
-        _ = Task.Run(() => RunAsync(client, uri, request, limit, cap, onDone));
+        var timeout = Timeout;
+        var cap = MaxResponseBytes;
+        _ = Task.Run(() => RunAsync(client, uri, request, timeout, cap, onDone));
         return request;
     }
 
