@@ -16,8 +16,11 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "inputs":
+                InputsBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, inputs");
                 return 2;
         }
     }
