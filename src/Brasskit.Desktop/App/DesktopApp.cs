@@ -1,4 +1,3 @@
-using Brasskit.Game.Assets;
 using Brasskit.Platform;
 using Raylib_cs;
 
@@ -82,13 +81,11 @@ internal static class DesktopApp
             _quitRequested = true;
         };
 
-        // Make the menu's pictures and sounds on worker threads while the window opens, so the first
-        // frame does not wait for them one by one.
-        var warm = gallery ? null : Task.Run(() => AssetLibrary.Preload(GameAssets.FirstScreenPaths()));
+        // The game's first screen is the loading screen, which makes the menu's pictures and sounds on
+        // worker threads behind its bar; the gallery shows its own as they come.
         var exitCode = 0;
         using (var window = GameWindow.Open(options.Uncapped))
         {
-            warm?.Wait();
             window.Attach(engine);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try
