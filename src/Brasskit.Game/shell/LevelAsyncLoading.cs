@@ -45,6 +45,9 @@ public sealed class LevelAsyncLoading : Component
     private bool _continued;
     private bool _begun;
 
+    /// <summary>The preparation of the current load, while there is one.</summary>
+    public Task? Preparation => _preparing;
+
     /// <summary>Continue has been taken for the current load.</summary>
     public bool Continued => _continued;
 

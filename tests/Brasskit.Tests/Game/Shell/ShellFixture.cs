@@ -1,4 +1,5 @@
 using Brasskit.Game;
+using Brasskit.Game.Scenes.Loading;
 using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
@@ -70,5 +71,6 @@ internal sealed class ShellFixture : IDisposable
         UiSystem.Reset();
         Resources.Clear();
         MainThread.Clear();
+        LoadingScene.PrepareMain = null;
     }
 }
