@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasskit.Game;
 using Brasskit.Game.Scenes;
 using Brasskit.Game.Scenes.Loading;
+using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
 
@@ -34,7 +35,7 @@ public class DownloadPromptTests
             Assert.Equal((new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f)), (ok.AnchorMin, ok.AnchorMax, ok.AnchoredPosition));
             prompt.NotifiedAboutDownload();
             world.Run.StepSeconds(1.5f);
-            Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
+            Assert.Equal("main", SceneManager.ActiveScene.Name);
         }
     }
 
@@ -57,7 +58,7 @@ public class DownloadPromptTests
         Assert.Equal(2, prompt.control);
 
         world.Run.StepSeconds(0.9f);
-        Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal("main", SceneManager.ActiveScene.Name);
         world.Run.StepSeconds(0.2f);
         Assert.Equal(LoadingScene.Name, SceneManager.ActiveScene.Name);
     }
@@ -106,7 +107,7 @@ public class DownloadPromptTests
 
         Assert.False(prompt.GameObject.ActiveSelf);
         Assert.Single(AudioSystem.TakeOneShots(), s => s.Clip == click);
-        Assert.Equal(MainScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Equal("main", SceneManager.ActiveScene.Name);
     }
 
     /// <summary>Re-downloading goes through the loading screen again: one of everything that lives in "main" or beyond.</summary>
@@ -114,7 +115,7 @@ public class DownloadPromptTests
     public async Task TheReloadPathLeavesOneModeHolderOneStartMenuAndOneCarousel()
     {
         using var world = new ShellFixture();
-        var prompt = Open(world, NetworkReachability.ReachableViaLocalAreaNetwork);
+        var prompt = OpenInGame(world, NetworkReachability.ReachableViaLocalAreaNetwork);
         var holder = GameModeSelection.Instance;
         Press(world, prompt.downloadButton!);
         world.Run.StepSeconds(1.1f);
@@ -140,14 +141,36 @@ public class DownloadPromptTests
     private static IEnumerable<GameObject> Named(ShellFixture world, string name) =>
         world.Run.Engine.Objects.Where(o => o.Name == name && !o.IsDestroyed);
 
+    /// <summary>The prompt over a bare start menu, with a stand-in loading scene to reload.</summary>
     private static NetworkConnectionScript Open(ShellFixture world, NetworkReachability network, bool errorOccured = false)
+    {
+        Device.Reachability = network;
+        UiSystem.Install(world.Run.Engine);
+        world.Run.Engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, static () => { });
+        GameObject panel = null!;
+        world.Load(() =>
+        {
+            var rig = MenuRig.Build();
+            var canvas = Canvas.Create("Canvas_Menu");
+            panel = DownloadPromptBuilder.Build(rig.Menu, canvas.Transform);
+            rig.Menu.DownloadingMenu = panel;
+        });
+        return Show(world, panel, errorOccured);
+    }
+
+    /// <summary>The prompt in the real start menu, as the game builds it.</summary>
+    private static NetworkConnectionScript OpenInGame(ShellFixture world, NetworkReachability network)
     {
         Device.Reachability = network;
         GameApp.Register(world.Run.Engine);
         world.Run.Engine.Scenes.LoadImmediately(MainScene.Name);
         world.Run.Step(2);
+        return Show(world, start_init.Instance!.DownloadingMenu!, errorOccured: false);
+    }
+
+    private static NetworkConnectionScript Show(ShellFixture world, GameObject panel, bool errorOccured)
+    {
         PlayerPrefs.SetInt("ErrorOccured", errorOccured ? 1 : 0);
-        var panel = start_init.Instance!.DownloadingMenu!;
         panel.SetActive(true);
         world.Run.Step();
         return panel.GetComponent<NetworkConnectionScript>()!;
