@@ -21,6 +21,7 @@ public static class GameApp
         AssetLibrary.RegisterAll();
         RegisterLanguages();
         UiSystem.Install(engine);
+        CodeWarmUp.Start();
         LoadingScene.PrepareMain = MainScenePreparation.Start;
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);

@@ -110,7 +110,7 @@ internal sealed unsafe class TextureCache : IDisposable
         ApplySampling(entry, texture);
         texture.RendererData = entry;
         _entries.Add(entry);
-        if (texture.Smooth)
+        if (texture.Smooth && texture.Mipmaps)
         {
             _needMipmaps.Enqueue(entry);
         }

@@ -41,6 +41,8 @@ public sealed class LevelAsyncLoading : Component
     public Func<Task>? Prepare;
 
     private Task? _preparing;
+    private bool _prepareDue;
+    private int _framesBeforePreparing;
     private double _elapsed;
     private bool _continued;
     private bool _begun;
@@ -59,11 +61,19 @@ public sealed class LevelAsyncLoading : Component
         ContinueBtn?.SetActive(false);
         LoadingGO?.SetActive(true);
         HostStep("HideBanner", () => HostActivity.HideBanner());
+
+        // The preparation waits for the first frame to be on screen: it would only slow that frame down.
+        _framesBeforePreparing = 1;
         BeginLoad();
     }
 
     protected override void Update()
     {
+        if (_prepareDue && _framesBeforePreparing-- <= 0)
+        {
+            StartPreparation();
+        }
+
         if (counter < Full)
         {
             _elapsed += Math.Min(Time.UnscaledDeltaTime, LongestStep);
@@ -122,14 +132,11 @@ public sealed class LevelAsyncLoading : Component
     private void BeginLoad()
     {
         _begun = true;
-        try
+        _preparing = null;
+        _prepareDue = Prepare is not null;
+        if (_framesBeforePreparing <= 0)
         {
-            _preparing = Prepare?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Failed($"preparing it failed: {e.Message}");
-            return;
+            StartPreparation();
         }
 
         async = SceneManager.LoadSceneAsync(MainScene);
@@ -143,6 +150,24 @@ public sealed class LevelAsyncLoading : Component
         ReleaseWhenReady();
     }
 
+    private void StartPreparation()
+    {
+        if (!_prepareDue)
+        {
+            return;
+        }
+
+        _prepareDue = false;
+        try
+        {
+            _preparing = Prepare?.Invoke();
+        }
+        catch (Exception e)
+        {
+            _preparing = Task.FromException(e);
+        }
+    }
+
     /// <summary>Lets the held load go once Continue was taken and the preparation is done.</summary>
     private void ReleaseWhenReady()
     {
@@ -151,7 +176,7 @@ public sealed class LevelAsyncLoading : Component
             return;
         }
 
-        if (_preparing is { IsCompleted: false })
+        if (_prepareDue || _preparing is { IsCompleted: false })
         {
             return;
         }

@@ -13,6 +13,17 @@ internal static class LoadingArt
     public const float BarBorder = 16f;
     public const float ButtonBorder = 40f;
 
+    /// <summary>A copy of the round for the emblem, drawn at about its own size.</summary>
+    public static Texture2D? Emblem() =>
+        Resources.Load<Texture2D>("Art/round") is { } round ? Plain(new Texture2D(round.Width, round.Height, (byte[])round.Pixels.Clone(), "loading_round")) : null;
+
+    /// <summary>The loading screen shows its pictures at about their size: no smaller copies needed.</summary>
+    private static Texture2D Plain(Texture2D texture)
+    {
+        texture.Mipmaps = false;
+        return texture;
+    }
+
     /// <summary>Dark gunmetal lit from the upper centre, with fine brushed lines and a vignette.</summary>
     public static Texture2D Backdrop(int width = 320, int height = 180)
     {
@@ -34,7 +45,7 @@ internal static class LoadingArt
             col = Tile.Shade(col, (1f + glow + brushed) * vignette);
             return Color.Lerp(col, Ink.Hex(0x6B5428), glow * 0.18f);
         });
-        return c.ToTexture("loading_backdrop");
+        return Plain(c.ToTexture("loading_backdrop"));
     }
 
     /// <summary>The bar's recessed groove; nine-sliced by <see cref="BarBorder"/>.</summary>
@@ -46,7 +57,7 @@ internal static class LoadingArt
         c.FillMask(mask, new LinearGradient(new Vector2(0f, 0f), new Vector2(0f, height), Gradient.Of(Ink.Hex(0x07080A), Ink.Hex(0x1B1F24))));
         Shading.InnerShadow(c, mask, 0f, 3f, 4f, new Color(0f, 0f, 0f, 0.85f));
         c.Outline(shape, 1.5f, Ink.Hex(0x8A6A2A), mask, false, 0.9f);
-        return c.ToTexture("loading_bar_track");
+        return Plain(c.ToTexture("loading_bar_track"));
     }
 
     /// <summary>Polished brass with a bright band along the top; drawn filled from the left.</summary>
@@ -58,7 +69,7 @@ internal static class LoadingArt
         c.FillMask(mask, Ink.CylinderY(0f, height, Ink.BrassDark, Ink.Brass, Ink.BrassLight));
         var gloss = c.MaskOf(Shapes.RoundedRect(height * 0.4f, height * 0.14f, width - (height * 0.8f), height * 0.22f, height * 0.11f));
         c.FillMask(gloss, new Color(1f, 1f, 1f, 0.35f));
-        return c.ToTexture("loading_bar_fill");
+        return Plain(c.ToTexture("loading_bar_fill"));
     }
 
     /// <summary>A brass plate with a bevelled rim; nine-sliced by <see cref="ButtonBorder"/>.</summary>
@@ -71,6 +82,6 @@ internal static class LoadingArt
         c.FillMask(om, new LinearGradient(new Vector2(0f, 4f), new Vector2(0f, height - 6f), Gradient.Of(Ink.Hex(0xF0C860), Ink.Hex(0xC98A24), Ink.Hex(0x7A4A0C))));
         Shading.Bevel(c, om, 6f, 0.7f, 0.4f);
         c.Outline(outer, 1.5f, Ink.Hex(0x3A2406), om, true, 0.9f);
-        return c.ToTexture("loading_button");
+        return Plain(c.ToTexture("loading_button"));
     }
 }

@@ -54,9 +54,9 @@ public static class LoadingScene
     private static void BuildTitle(Transform parent)
     {
         var emblem = MenuKit.Rect("Emblem", parent).Place(UiAnchor.Center, UiAnchor.Center, new Vector2(0f, 190f), new Vector2(150f, 120f));
-        if (Resources.Load<Texture2D>("Art/round") is { } round)
+        if (LoadingArt.Emblem() is { } round)
         {
-            var sprite = MenuArtSprites.Of(round);
+            var sprite = Sprite.Create(round);
             for (var i = -1; i <= 1; i++)
             {
                 var cartridge = MenuKit.Rect("Round" + (i + 1), emblem.Transform).PlaceCentered(new Vector2(i * 40f, i == 0 ? 6f : 0f), new Vector2(36f, 108f));
