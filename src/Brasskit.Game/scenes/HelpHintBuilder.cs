@@ -32,7 +32,7 @@ internal static class HelpHintBuilder
             return null;
         }
 
-        var rect = MenuKit.Rect(Name, host.Transform).Place(UiAnchor.Center, UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 64f));
+        var rect = MenuKit.Rect(Name, host.Transform).Place(UiAnchor.Center, UiAnchor.Center, new Vector2(0f, -185f), new Vector2(900f, 60f));
         MenuKit.Image(rect, null, new Color(0.04f, 0.05f, 0.06f, 0.82f));
         var edge = MenuKit.Rect("Edge", rect.Transform).SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         edge.SizeDelta = new Vector2(0f, 4f);

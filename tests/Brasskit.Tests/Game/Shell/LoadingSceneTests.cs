@@ -195,6 +195,27 @@ public class LoadingSceneTests
         Assert.Equal(1, rig.MainBuilds);
     }
 
+    /// <summary>Title, bar and button lie whole on screen, unstretched, in any window shape.</summary>
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(720, 1280)]
+    [InlineData(3840, 2160)]
+    public void NothingIsCutOffOrStretchedInAnyWindowShape(int width, int height)
+    {
+        using var rig = new LoadingRig(width: width, height: height);
+        rig.Step(248);
+
+        var screen = new Rect(-0.5f, -0.5f, width + 1f, height + 1f);
+        foreach (var name in new[] { "Emblem", "Title", "Subtitle", "ProgressBar", "ContinueBtn", "Hint" })
+        {
+            var r = GameObject.Find(name)!.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(screen.Contains(r.Min) && screen.Contains(r.Max), $"{name} at {r} is cut off");
+        }
+
+        var bar = GameObject.Find("ProgressBar")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(780f / 40f, bar.Width / bar.Height, 2);
+    }
+
     [Fact]
     public void ThePauseMarkerIsSetOnTheLoadingScreen()
     {
@@ -206,9 +227,10 @@ public class LoadingSceneTests
 
     private sealed class LoadingRig : IDisposable
     {
-        public LoadingRig(RecordingHost? host = null, float dt = 1f / 60f, int loadFrames = 6, Func<Task>? prepare = null, bool registerMain = true)
+        public LoadingRig(
+            RecordingHost? host = null, float dt = 1f / 60f, int loadFrames = 6, Func<Task>? prepare = null, bool registerMain = true, int width = 1280, int height = 720)
         {
-            World = new ShellFixture(host);
+            World = new ShellFixture(host, width, height);
             World.Run.DeltaTime = dt;
             UiSystem.Install(World.Run.Engine);
             var scenes = World.Run.Engine.Scenes;
