@@ -22,6 +22,7 @@ public static class GameApp
         RegisterLanguages();
         UiSystem.Install(engine);
         CodeWarmUp.Start();
+        LoadingArt.StartDrawing();
         LoadingScene.PrepareMain = MainScenePreparation.Start;
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);

@@ -5,13 +5,24 @@ using Brasskit.Platform;
 namespace Brasskit.Game.Scenes.Loading;
 
 /// <summary>
-/// The loading screen's pictures. They are drawn before its first frame, so each is small and quick: a
-/// backdrop stretched over the window, the bar's groove and its brass fill, and the continue button.
+/// The loading screen's pictures. They are needed for its first frame, so each is small and quick, and
+/// they are drawn once, on a worker while the window opens: a backdrop stretched over the window, the
+/// bar's groove and its brass fill, the continue button and the emblem's cartridge.
 /// </summary>
 internal static class LoadingArt
 {
     public const float BarBorder = 16f;
     public const float ButtonBorder = 40f;
+
+    private static readonly Lazy<Task<LoadingPictures>> Drawing = new(
+        () => Task.Run(() => new LoadingPictures(Backdrop(), BarTrack(), BarFill(), Button(), Emblem())),
+        LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts drawing the pictures (once per run).</summary>
+    public static void StartDrawing() => _ = Drawing.Value;
+
+    /// <summary>The pictures, waiting for the drawing to finish when it has not yet.</summary>
+    public static LoadingPictures Pictures => Drawing.Value.GetAwaiter().GetResult();
 
     /// <summary>A copy of the round for the emblem, drawn at about its own size.</summary>
     public static Texture2D? Emblem() =>

@@ -34,27 +34,28 @@ public static class LoadingScene
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = new Color(0.05f, 0.06f, 0.07f);
 
+        var art = LoadingArt.Pictures;
         var canvas = Canvas.Create(CanvasName);
         var backdrop = MenuKit.Stretch("Backdrop", canvas.Transform);
-        MenuKit.Image(backdrop, Sprite.Create(LoadingArt.Backdrop()), Color.White);
+        MenuKit.Image(backdrop, Sprite.Create(art.Backdrop), Color.White);
 
         var layout = MenuKit.Rect("Layout", canvas.Transform).PlaceCentered(Vector2.Zero, Design);
         layout.GameObject.AddComponent<FitToCanvas>().designSize = Design;
-        BuildTitle(layout.Transform);
+        BuildTitle(layout.Transform, art.Emblem);
 
         var loader = new GameObject("LevelAsyncLoading").AddComponent<LevelAsyncLoading>();
-        loader.loadingProgress = BuildBar(layout.Transform);
+        loader.loadingProgress = BuildBar(layout.Transform, art);
         loader.LoadingGO = BuildLoadingLine(layout.Transform);
-        loader.ContinueBtn = BuildContinue(layout.Transform, () => loader.nastaviContinueIzAS(string.Empty));
+        loader.ContinueBtn = BuildContinue(layout.Transform, art.Button, () => loader.nastaviContinueIzAS(string.Empty));
         loader.Prepare = PrepareMain;
 
         new GameObject("pauza").AddComponent<pauza>();
     }
 
-    private static void BuildTitle(Transform parent)
+    private static void BuildTitle(Transform parent, Texture2D? round)
     {
         var emblem = MenuKit.Rect("Emblem", parent).Place(UiAnchor.Center, UiAnchor.Center, new Vector2(0f, 190f), new Vector2(150f, 120f));
-        if (LoadingArt.Emblem() is { } round)
+        if (round is not null)
         {
             var sprite = Sprite.Create(round);
             for (var i = -1; i <= 1; i++)
@@ -76,15 +77,15 @@ public static class LoadingScene
         subtitle.Rect.PlaceCentered(new Vector2(0f, -36f), new Vector2(700f, 40f));
     }
 
-    private static UiImage BuildBar(Transform parent)
+    private static UiImage BuildBar(Transform parent, LoadingPictures art)
     {
         var track = MenuKit.Rect("ProgressBar", parent).PlaceCentered(new Vector2(0f, -118f), new Vector2(780f, 40f));
-        var groove = MenuKit.Image(track, Sprite.Create(LoadingArt.BarTrack()), Color.White);
+        var groove = MenuKit.Image(track, Sprite.Create(art.BarTrack), Color.White);
         groove.Sprite!.Border = new Vector4(LoadingArt.BarBorder);
         groove.Type = UiImageType.Sliced;
 
         var fillRect = MenuKit.Stretch("loadingProgress", track.Transform, 6f);
-        var fill = MenuKit.Image(fillRect, Sprite.Create(LoadingArt.BarFill()), Color.White);
+        var fill = MenuKit.Image(fillRect, Sprite.Create(art.BarFill), Color.White);
         fill.Type = UiImageType.Filled;
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillOrigin = 0;
@@ -99,10 +100,10 @@ public static class LoadingScene
         return line.GameObject;
     }
 
-    private static GameObject BuildContinue(Transform parent, Action onClick)
+    private static GameObject BuildContinue(Transform parent, Texture2D plate, Action onClick)
     {
         var rect = MenuKit.Rect("ContinueBtn", parent).PlaceCentered(new Vector2(0f, -212f), new Vector2(340f, 86f));
-        var face = MenuKit.Image(rect, Sprite.Create(LoadingArt.Button()), Color.White, blocksPointer: true);
+        var face = MenuKit.Image(rect, Sprite.Create(plate), Color.White, blocksPointer: true);
         face.Sprite!.Border = new Vector4(LoadingArt.ButtonBorder);
         face.Type = UiImageType.Sliced;
         var button = rect.GameObject.AddComponent<UiButton>();
