@@ -8,16 +8,17 @@ namespace Brasskit.Game.Scenes;
 
 /// <summary>
 /// What "main" makes before it is shown, on worker threads while the loading screen runs: the menu's
-/// pictures and sounds, and its compiled code. A few workers only, so the game thread (and a software
+/// pictures and sounds, the gun stage's sounds, and its compiled code. A few workers only, so the game thread (and a software
 /// renderer's own threads) keep their share of the machine. The gun pictures start too but are not
 /// waited for; the carousel shows each when it is ready.
 /// </summary>
 internal static class MainScenePreparation
 {
+    /// <summary>Every illustration, the menu's sounds and the gun's short sounds (the range's loops are left to the range).</summary>
     public static IEnumerable<string> AssetPaths() =>
         ArtLibrary.All.Select(a => a.ResourcePath)
             .Concat(AssetLibrary.StartMenuPaths)
-            .Append("Sounds/whoosh")
+            .Concat(SoundLibrary.All.Where(s => !s.Loops).Select(s => s.ResourcePath))
             .Distinct();
 
     private const int Workers = 3;
