@@ -24,6 +24,7 @@ public static class GameApp
         CodeWarmUp.Start();
         LoadingArt.StartDrawing();
         LoadingScene.PrepareMain = MainScenePreparation.Start;
+        LoadingScene.MainPictures = MainScenePreparation.Pictures;
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         return LoadingScene.Name;

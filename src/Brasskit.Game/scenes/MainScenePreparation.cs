@@ -23,6 +23,10 @@ internal static class MainScenePreparation
 
     private const int Workers = 3;
 
+    /// <summary>The pictures among them that are already made.</summary>
+    public static IEnumerable<Texture2D> Pictures() =>
+        ArtLibrary.All.Select(a => Resources.Load<Texture2D>(a.ResourcePath)).OfType<Texture2D>();
+
     public static Task Start()
     {
         GunPictures.WarmUp();

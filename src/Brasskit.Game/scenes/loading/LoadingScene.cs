@@ -28,6 +28,9 @@ public static class LoadingScene
     /// <summary>What "main" needs made before it is shown; the scene's registration sets it.</summary>
     public static Func<Task>? PrepareMain { get; set; }
 
+    /// <summary>"main"'s pictures, moved to the graphics device behind the bar once made.</summary>
+    public static Func<IEnumerable<Texture2D>>? MainPictures { get; set; }
+
     public static void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -48,6 +51,9 @@ public static class LoadingScene
         loader.LoadingGO = BuildLoadingLine(layout.Transform);
         loader.ContinueBtn = BuildContinue(layout.Transform, art.Button, () => loader.nastaviContinueIzAS(string.Empty));
         loader.Prepare = PrepareMain;
+        var upload = loader.GameObject.AddComponent<PictureUpload>();
+        upload.loader = loader;
+        upload.Pictures = MainPictures;
 
         new GameObject("pauza").AddComponent<pauza>();
     }

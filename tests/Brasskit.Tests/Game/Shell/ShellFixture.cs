@@ -65,5 +65,6 @@ internal sealed class ShellFixture : IDisposable
         ShellHooks.Reset();
         ShellNotice.ResetStatics();
         LoadingScene.PrepareMain = null;
+        LoadingScene.MainPictures = null;
     }
 }
