@@ -217,12 +217,50 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void MainsPicturesGoToTheGraphicsDeviceOnlyOnceTheyAreMade()
+    {
+        var made = new TaskCompletionSource();
+        var pictures = Enumerable.Range(0, 40).Select(i => new Texture2D(8, 8, "p" + i)).ToArray();
+        var device = new RecordingBackend();
+        using var rig = new LoadingRig(prepare: () => made.Task);
+        rig.Loader.GetComponent<PictureUpload>()!.Pictures = () => pictures;
+        Camera.Backend = device;
+        try
+        {
+            rig.Step(30);
+            Assert.Empty(device.Uploaded);
+
+            made.SetResult();
+            rig.Step(60);
+
+            Assert.Equal(pictures, device.Uploaded);
+        }
+        finally
+        {
+            Camera.Backend = null;
+        }
+    }
+
+    [Fact]
     public void ThePauseMarkerIsSetOnTheLoadingScreen()
     {
         using var rig = new LoadingRig();
         rig.Step(1);
 
         Assert.Equal("da", PlayerPrefs.GetString("PauzaZaPrviINT", "ne"));
+    }
+
+    private sealed class RecordingBackend : IRenderBackend
+    {
+        public List<Texture2D> Uploaded { get; } = [];
+
+        public void Upload(Texture2D texture) => Uploaded.Add(texture);
+
+        public void RenderCamera(Camera camera, RenderTexture target)
+        {
+        }
+
+        public Texture2D? CaptureScreen() => null;
     }
 
     private sealed class LoadingRig : IDisposable
