@@ -13,6 +13,9 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "inputs":
+                InputsBench.Run();
+                return 0;
             case "loading":
                 LoadingBench.Run(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "brasskit-loading-bench"));
                 return 0;
@@ -20,7 +23,7 @@ internal static class Program
                 LoadingBench.BareStart();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, loading, bare-start");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, inputs, loading, bare-start");
                 return 2;
         }
     }

@@ -57,7 +57,7 @@ public sealed class func : Component
             yield break;
         }
 
-        if (!Png.TryDecode(request.Bytes, out var picture, out var error) || picture is null)
+        if (!Png.TryDecode(request.Bytes, PngBudget.Download, out var picture, out var error) || picture is null)
         {
             Warn(error);
             yield break;
