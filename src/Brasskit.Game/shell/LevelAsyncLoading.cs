@@ -36,7 +36,8 @@ public sealed class LevelAsyncLoading : Component
 
     /// <summary>
     /// Work "main" needs before it is shown (pictures drawn on worker threads); the load is released only
-    /// once it has finished. Null when there is none.
+    /// once it has finished (a failed preparation is logged and does not hold "main" back). Null when
+    /// there is none.
     /// </summary>
     public Func<Task>? Prepare;
 
@@ -183,9 +184,9 @@ public sealed class LevelAsyncLoading : Component
 
         if (_preparing is { IsFaulted: true } faulted)
         {
+            // Nothing is lost: "main" makes whatever is missing when it first needs it.
             _preparing = null;
-            Failed($"preparing it failed: {faulted.Exception?.GetBaseException().Message}");
-            return;
+            Log.Error($"Preparing \"{MainScene}\" failed ({faulted.Exception?.GetBaseException().Message}); it comes in without it.");
         }
 
         load.AllowSceneActivation = true;

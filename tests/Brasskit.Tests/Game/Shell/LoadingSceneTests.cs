@@ -178,21 +178,16 @@ public class LoadingSceneTests
     }
 
     [Fact]
-    public void APreparationThatFailsIsLoggedAndContinueTriesAgain()
+    public void APreparationThatFailsIsLoggedAndMainStillComesIn()
     {
-        var attempts = 0;
-        using var rig = new LoadingRig(prepare: () => ++attempts == 1 ? Task.FromException(new IOException("disk full")) : Task.CompletedTask);
+        using var rig = new LoadingRig(prepare: () => Task.FromException(new IOException("disk full")));
         rig.Step(248);
 
         rig.PressContinue();
-        Assert.Contains(rig.World.Run.Errors, e => e.Contains("disk full", StringComparison.Ordinal));
-        Assert.True(rig.Continue.ActiveSelf);
-        Assert.Equal(LoadingScene.Name, SceneManager.ActiveScene.Name);
-
-        rig.PressContinue();
         rig.StepUntilMain(30);
-        Assert.Equal(2, attempts);
+
         Assert.Equal(1, rig.MainBuilds);
+        Assert.Contains(rig.World.Run.Errors, e => e.Contains("disk full", StringComparison.Ordinal));
     }
 
     /// <summary>Title, bar and button lie whole on screen, unstretched, in any window shape.</summary>
