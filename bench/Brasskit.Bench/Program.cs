@@ -26,8 +26,17 @@ internal static class Program
                 return BareProgram.Run(quads: 2000, seconds: 5);
             case "startup":
                 return StartupBench.Run(args[1..]);
+            case "inputs":
+                InputsBench.Run();
+                return 0;
+            case "loading":
+                LoadingBench.Run(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "brasskit-loading-bench"));
+                return 0;
+            case "bare-start":
+                LoadingBench.BareStart();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, gun, assets, bare, startup");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, gun, assets, bare, startup, inputs, loading, bare-start");
                 return 2;
         }
     }

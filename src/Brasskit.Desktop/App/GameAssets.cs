@@ -11,7 +11,4 @@ internal static class GameAssets
         AssetLibrary.RegisterAll();
         GunArtLibrary.Register();
     }
-
-    /// <summary>What the start menu shows and plays at once.</summary>
-    public static IEnumerable<string> FirstScreenPaths() => AssetLibrary.StartMenuPaths;
 }

@@ -11,7 +11,7 @@ namespace Brasskit.Desktop;
 /// large art drawn small (guns in a carousel) stays clean instead of shimmering. They are made on a
 /// worker thread after the picture's first upload and swapped in at the end of a later frame (the first
 /// frames draw the picture bilinear); the GPU's own mipmap pass stalled a frame for each new picture on
-/// a software renderer. Copies whose picture
+/// a software renderer. Pictures that say they need none are uploaded bare. Copies whose picture
 /// the game has dropped are unloaded every few hundred frames; the rest on <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
@@ -107,7 +107,7 @@ internal sealed unsafe class TextureCache : IDisposable
         // Smooth pictures get their mipmap chain made on a worker thread; it replaces the plain upload
         // at the end of a later frame, so showing new pictures never waits for it.
         var levels = MipChain.Levels(texture.Width, texture.Height);
-        if (texture.Smooth && levels > 1)
+        if (texture.Smooth && texture.Mipmaps && levels > 1)
         {
             var pixels = texture.Pixels;
             int w = texture.Width, h = texture.Height;
@@ -159,7 +159,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
 
             var buffer = pending.Chain.Result;
-            if (e.Owner.TryGetTarget(out var texture) && ReferenceEquals(texture.RendererData, e) && e.Version == pending.Version && texture.Smooth)
+            if (e.Owner.TryGetTarget(out var texture) && ReferenceEquals(texture.RendererData, e) && e.Version == pending.Version && texture.Smooth && texture.Mipmaps)
             {
                 var mipmapped = Load(buffer, texture.Width, texture.Height, pending.Levels);
                 Raylib.UnloadTexture(e.Handle);

@@ -5,10 +5,10 @@ namespace Brasskit.Game.Assets;
 
 /// <summary>
 /// Registers every generated asset with the resource registry; nothing is made until first loaded.
-/// At start-up the first screen's own assets are made on worker threads while the window opens; every
-/// other registered asset is made afterwards on one background thread (<see cref="MakeRestInBackground"/>),
-/// so later screens find theirs ready. A new asset joins simply by being registered lazily; one the
-/// start menu shows at once belongs in <see cref="StartMenuPaths"/>.
+/// The start menu's own assets are made on worker threads behind the loading screen; every other
+/// registered asset is made afterwards on one background thread (<see cref="MakeRestInBackground"/>), so
+/// later screens find theirs ready. A new asset joins simply by being registered lazily; one the start
+/// menu shows at once belongs in <see cref="StartMenuPaths"/>.
 /// </summary>
 public static class AssetLibrary
 {

@@ -66,6 +66,7 @@ internal static class Cloner
             cc.Started = false;
             cc.EnabledCalled = false;
             cc.IsDestroyed = false;
+            cc.Sequences = null;
             graph.AddTreeObject(c, cc);
             components.Add((c, cc));
             copy.Attach(cc);

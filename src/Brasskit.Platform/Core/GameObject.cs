@@ -274,6 +274,11 @@ public sealed class GameObject
     public static T Instantiate<T>(T original, Transform? parent = null)
         where T : Component
     {
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException($"{original.GetType().Name} on \"{original.Name}\" is destroyed and has no copy.", nameof(original));
+        }
+
         Cloner.Instantiate(original.GameObject, parent, out var map);
         return (T)map[original];
     }
