@@ -21,9 +21,11 @@ internal static class GunBench
     {
         using var window = GameWindow.Open(uncapped: true);
         var engine = Engine.Reset();
-        var first = GameApp.Register(engine);
+        GameApp.Register(engine);
         window.Attach(engine);
-        engine.Scenes.LoadImmediately(first);
+
+        // Straight to the start menu's scene, past the loading screen.
+        engine.Scenes.LoadImmediately(MainScene.Name);
         Frame(engine, window);
         var position = Enumerable.Range(0, GunCatalogue.Count).FirstOrDefault(p => GunCatalogue.Build(p)?.GetComponentInChildren<Control>()?.rafal == true);
         GunStage.Show(position);

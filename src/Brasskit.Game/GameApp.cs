@@ -23,14 +23,7 @@ public static class GameApp
         UiSystem.Install(engine);
         CodeWarmUp.Start();
         LoadingArt.StartDrawing();
-        LoadingScene.PrepareMain = static () =>
-        {
-            var main = MainScenePreparation.Start();
-
-            // Then what later screens show (skins, the range's pictures and loops), one at a time in the background.
-            _ = main.ContinueWith(static _ => AssetLibrary.MakeRestInBackground(), TaskScheduler.Default);
-            return main;
-        };
+        LoadingScene.PrepareMain = MainScenePreparation.Start;
         LoadingScene.MainPictures = MainScenePreparation.Pictures;
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);

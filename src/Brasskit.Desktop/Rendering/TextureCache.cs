@@ -1,4 +1,3 @@
-using System.Buffers;
 using Raylib_cs;
 using PlatformTexture = Brasskit.Platform.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -113,7 +112,8 @@ internal sealed unsafe class TextureCache : IDisposable
             int w = texture.Width, h = texture.Height;
             var chain = Task.Run(() =>
             {
-                var buffer = ArrayPool<byte>.Shared.Rent(MipChain.Bytes(w, h));
+                // Its own array, not a pooled one: a pool would keep the largest chains for the whole run.
+                var buffer = GC.AllocateUninitializedArray<byte>(MipChain.Bytes(w, h));
                 MipChain.Build(pixels, w, h, buffer);
                 return buffer;
             });
@@ -167,7 +167,6 @@ internal sealed unsafe class TextureCache : IDisposable
                 ApplySampling(e, texture);
             }
 
-            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 

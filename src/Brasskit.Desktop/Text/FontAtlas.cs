@@ -141,7 +141,16 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontAtlas(font, owned: true, Path.GetFileName(raster.Path!));
+                var atlas = new FontAtlas(font, owned: true, Path.GetFileName(raster.Path!));
+
+                // Each glyph's own picture is only for drawing into images, which the game never does.
+                for (var i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
+
+                return atlas;
             }
 
             Raylib.UnloadFont(font);

@@ -6,9 +6,9 @@ namespace Brasskit.Game.Assets;
 /// <summary>
 /// Registers every generated asset with the resource registry; nothing is made until first loaded.
 /// The start menu's own assets are made on worker threads behind the loading screen; every other
-/// registered asset is made afterwards on one background thread (<see cref="MakeRestInBackground"/>), so
-/// later screens find theirs ready. A new asset joins simply by being registered lazily; one the start
-/// menu shows at once belongs in <see cref="StartMenuPaths"/>.
+/// registered asset is made when a screen first loads it (several threads asking at once share one
+/// make). A new asset joins simply by being registered lazily; one the start menu shows at once belongs
+/// in <see cref="StartMenuPaths"/>.
 /// </summary>
 public static class AssetLibrary
 {
@@ -83,28 +83,5 @@ public static class AssetLibrary
             }
         });
         return made;
-    }
-
-    /// <summary>
-    /// Starts one low-priority background thread that makes every registered asset not made yet, one at
-    /// a time (so the heap holds one asset's working buffers at once), and returns it. An asset a screen
-    /// asks for meanwhile is made at once on that screen's thread, or waited for if it is being made.
-    /// </summary>
-    public static Thread MakeRestInBackground()
-    {
-        var thread = new Thread(() =>
-        {
-            foreach (var path in Resources.PendingPaths())
-            {
-                Resources.Load<object>(path);
-            }
-        })
-        {
-            Name = "Asset maker",
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-        };
-        thread.Start();
-        return thread;
     }
 }
