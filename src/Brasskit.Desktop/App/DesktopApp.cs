@@ -50,6 +50,7 @@ internal static class DesktopApp
         var folder = DataFolder.Resolve(options.DataDir);
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
         AppSettings.Current = AppSettings.Load(folder);
+        Http.Timeout = AppSettings.Current.DownloadTimeout();
         HostBridge.Host = null;
         Device.UrlLauncher = new XdgUrlLauncher();
 

@@ -12,9 +12,9 @@ public sealed class AppSettings
     public const string FileName = "settings.ini";
 
     public const string LevelFileUrl = "level_file_url";
-    public const string BannerListUrl = "banner_list_url";
     public const string BannerBaseUrl = "banner_base_url";
-    public const string AppLinkFileUrl = "app_link_file_url";
+    public const string BannerAppBases = "banner_app_bases";
+    public const string DownloadTimeoutSeconds = "download_timeout_s";
     public const string StorePageUrl = "store_page_url";
     public const string DeveloperPageUrl = "developer_page_url";
     public const string PrivacyPolicyUrl = "privacy_policy_url";
@@ -22,9 +22,9 @@ public sealed class AppSettings
     private static readonly (string Key, string Help)[] KnownKeys =
     [
         (LevelFileUrl, "Precision level table (XML). Empty: the copy shipped with the game is used."),
-        (BannerListUrl, "Text file listing the promotion banners' links."),
-        (BannerBaseUrl, "Folder the promotion banner pictures are fetched from."),
-        (AppLinkFileUrl, "Text file naming the app a banner promotes."),
+        (BannerBaseUrl, "Folder of the menu banners: their link list and pictures are fetched from it."),
+        (BannerAppBases, "Folders of the range's app banners, comma-separated; each start picks one at random."),
+        (DownloadTimeoutSeconds, "Seconds a download may take before it counts as failed. Empty: 10."),
         (StorePageUrl, "App store details page; the app id is added as the query key id."),
         (DeveloperPageUrl, "The developer's page, opened by \"more games\"."),
         (PrivacyPolicyUrl, "Privacy policy page."),
@@ -69,6 +69,29 @@ public sealed class AppSettings
 
         return _values.TryGetValue(normal, out var value) ? value : string.Empty;
     }
+
+    /// <summary>The download timeout: a positive number of seconds, else the default (a bad value is logged).</summary>
+    public TimeSpan DownloadTimeout()
+    {
+        var text = Get(DownloadTimeoutSeconds);
+        if (text.Length == 0)
+        {
+            return Http.DefaultTimeout;
+        }
+
+        if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            && double.IsFinite(seconds) && seconds > 0 && seconds <= 3600)
+        {
+            return TimeSpan.FromSeconds(seconds);
+        }
+
+        Log.Warning($"{DownloadTimeoutSeconds} = \"{text}\" is not a number of seconds between 0 and 3600; using {Http.DefaultTimeout.TotalSeconds:0} s.");
+        return Http.DefaultTimeout;
+    }
+
+    /// <summary>A comma-separated list setting: its entries, trimmed, empty ones left out.</summary>
+    public IReadOnlyList<string> GetList(string key) =>
+        Get(key).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
     internal static AppSettings Load(string folder, Func<string, string?> environment)
     {

@@ -25,7 +25,10 @@ public static class Http
     /// Starts a GET. Poll <see cref="HttpDownload.IsDone"/>, or pass a callback: it runs on the game
     /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not.
     /// </summary>
-    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null)
+    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null) => Get(url, MaxResponseBytes, onDone);
+
+    /// <summary>A GET whose body may not exceed maxBytes (and never <see cref="MaxResponseBytes"/>).</summary>
+    public static HttpDownload Get(string? url, long maxBytes, Action<HttpDownload>? onDone = null)
     {
         var request = new HttpDownload(url ?? string.Empty);
         if (!TryParse(url, out var uri, out var refusal))
@@ -37,7 +40,7 @@ public static class Http
 
         var client = _client ??= CreateDefaultClient();
         var timeout = Timeout;
-        var cap = MaxResponseBytes;
+        var cap = Math.Max(0L, Math.Min(maxBytes, MaxResponseBytes));
         _ = Task.Run(() => RunAsync(client, uri, request, timeout, cap, onDone));
         return request;
     }

@@ -50,9 +50,37 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("https://store.example/details#frag", settings.Get(AppSettings.StorePageUrl));
         Assert.Equal("https://override.example/privacy", settings.Get(AppSettings.PrivacyPolicyUrl));
         Assert.Equal("https://dev.example/", settings.Get(AppSettings.DeveloperPageUrl));
-        Assert.Equal("", settings.Get(AppSettings.BannerListUrl));
+        Assert.Equal("", settings.Get(AppSettings.BannerBaseUrl));
         Assert.Equal("", settings.Get("comment"));
         Assert.True(log.Has(LogLevel.Warning, "line 5"));
+    }
+
+    [Theory]
+    [InlineData("", 10.0, false)]
+    [InlineData("2.5", 2.5, false)]
+    [InlineData("0", 10.0, true)]
+    [InlineData("-3", 10.0, true)]
+    [InlineData("ten", 10.0, true)]
+    [InlineData("NaN", 10.0, true)]
+    [InlineData("1e9", 10.0, true)]
+    public void The_download_timeout_is_a_positive_number_of_seconds(string value, double seconds, bool warns)
+    {
+        _env["BRASSKIT_DOWNLOAD_TIMEOUT_S"] = value;
+        var settings = AppSettings.Load(_folder.Path, Env);
+        using var log = new LogCapture();
+
+        Assert.Equal(TimeSpan.FromSeconds(seconds), settings.DownloadTimeout());
+        Assert.Equal(warns, log.Has(LogLevel.Warning, AppSettings.DownloadTimeoutSeconds));
+    }
+
+    [Fact]
+    public void A_list_setting_is_cut_at_commas_and_trimmed()
+    {
+        _env["BRASSKIT_BANNER_APP_BASES"] = " https://a.example/b , ,https://c.example/d,";
+        var settings = AppSettings.Load(_folder.Path, Env);
+
+        Assert.Equal(["https://a.example/b", "https://c.example/d"], settings.GetList(AppSettings.BannerAppBases));
+        Assert.Empty(settings.GetList(AppSettings.BannerBaseUrl));
     }
 
     [Theory]

@@ -1,0 +1,187 @@
+using System.Collections;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Promo;
+
+/// <summary>
+/// A banner carousel that keeps its three pictures in the store ("AD_0" … "AD_2") instead of files. It
+/// refreshes once a day from the banner folder and shows the stored pictures in turn, four seconds each.
+/// Stored pictures are overwritten by newer ones, never deleted. Without a folder address the banners
+/// stay hidden and nothing is requested, read or written.
+/// </summary>
+public sealed class NewBaner : Component
+{
+    public const string PictureKeyPrefix = "AD_";
+
+    /// <summary>The day a picture was last stored; kept apart from the menu banners' day so neither skips the other's refresh.</summary>
+    public const string LastKey = "AD_Last";
+
+    public const int PictureCount = 3;
+
+    /// <summary>Seconds of real time each picture stays, and the pause before looking again when none is stored.</summary>
+    public const float ShowSeconds = 4f;
+
+    /// <summary>The list text.</summary>
+    public static string currentUrl = string.Empty;
+
+    public string URL_LOCATION = string.Empty;
+    public string PACKAGE_NAME = string.Empty;
+    public string SIZE = string.Empty;
+    public string MARKET_NAME = string.Empty;
+
+    /// <summary>Shown and hidden together.</summary>
+    public List<GameObject> banners = [];
+
+    public Material? UrlMat;
+
+    /// <summary>Today's day of the month once started.</summary>
+    public int LastUpdate = 999;
+
+    private readonly Dictionary<int, (string Text, Texture2D Picture)> _decoded = [];
+
+    private string Base => BannerLinks.Base(URL_LOCATION, PACKAGE_NAME, SIZE, MARKET_NAME);
+
+    /// <summary>Stores the picture under the key: PNG, Base64, the text, then the store flushed.</summary>
+    public static void WriteTextureToStore(Texture2D picture, string key) => StoredPicture.Write(picture, key);
+
+    /// <summary>The picture stored under the key, or null.</summary>
+    public static Texture2D? ReadTextureFromStore(string key) => StoredPicture.Read(key);
+
+    protected override void Start()
+    {
+        HideBanners();
+        if (!BannerLinks.IsSet(URL_LOCATION))
+        {
+            Log.Info("Carousel banners: no banner_base_url is set, so they stay hidden.");
+            return;
+        }
+
+        currentUrl = PlayerPrefs.GetString(_banner.LinksKey, string.Empty);
+        LastUpdate = Device.Clock.Now.Day;
+        if (PlayerPrefs.HasKey(PictureKeyPrefix + 0) && PlayerPrefs.GetInt(LastKey, 0) == LastUpdate)
+        {
+            StartCoroutine(Carousel());
+        }
+        else
+        {
+            StartCoroutine(Refresh());
+        }
+    }
+
+    private IEnumerator Refresh()
+    {
+        var url = Base + ".txt";
+        Log.Error(url);
+        var list = BannerWeb.GetText(url);
+        yield return new WaitUntil(() => list.IsDone);
+        if (list.Error is not null)
+        {
+            Log.Error("NO TXT FILE FOUND :" + url);
+            Log.Info("Banner list: " + list.Error);
+            HideBanners();
+            yield break;
+        }
+
+        currentUrl = list.Text;
+        PlayerPrefs.SetString(_banner.LinksKey, currentUrl);
+        if (currentUrl == BannerLinks.DeleteOrder)
+        {
+            yield break;
+        }
+
+        for (var n = 0; n < PictureCount; n++)
+        {
+            StartCoroutine(DownloadPicture(n));
+        }
+
+        StartCoroutine(Carousel());
+    }
+
+    private IEnumerator DownloadPicture(int n)
+    {
+        var url = Base + "_" + n + ".png";
+        var download = BannerWeb.GetPicture(url);
+        yield return new WaitUntil(() => download.IsDone);
+        if (download.Error is not null)
+        {
+            Log.Info($"Banner picture {url}: {download.Error}");
+            yield break;
+        }
+
+        if (download.Bytes.Length <= BannerLinks.MinPictureBytes)
+        {
+            Log.Error("COM1 not");
+            yield break;
+        }
+
+        var bytes = download.Bytes;
+        var encode = BannerWeb.Run(() =>
+        {
+            var (picture, error) = BannerWeb.DecodeNow(bytes);
+            return (Text: picture is null ? null : StoredPicture.Encode(picture), Error: error);
+        });
+        yield return new WaitUntil(() => encode.IsDone);
+        if (encode.Result.Text is not { } text)
+        {
+            // The picture stored before, if any, stays.
+            Log.Warning($"Banner picture {url}: {encode.Result.Error ?? encode.Error}; the stored one is kept.");
+            yield break;
+        }
+
+        PlayerPrefs.SetString(PictureKeyPrefix + n, text);
+        PlayerPrefs.SetInt(LastKey, LastUpdate);
+        BannerWeb.SaveStore();
+    }
+
+    /// <summary>Shows "AD_0", "AD_1", … in turn, back to 0 after the last stored one.</summary>
+    private IEnumerator Carousel()
+    {
+        Log.Error("showCarousel");
+        var i = 0;
+        while (true)
+        {
+            var text = PlayerPrefs.GetString(PictureKeyPrefix + i, string.Empty);
+            Texture2D? picture = null;
+            if (_decoded.TryGetValue(i, out var kept) && kept.Text == text)
+            {
+                picture = kept.Picture;
+            }
+            else if (text.Length > 0)
+            {
+                var decode = BannerWeb.Run(() => StoredPicture.Decode(text));
+                yield return new WaitUntil(() => decode.IsDone);
+                picture = decode.Result;
+                if (picture is not null)
+                {
+                    _decoded[i] = (text, picture);
+                }
+            }
+
+            if (picture is not null)
+            {
+                if (UrlMat is not null)
+                {
+                    UrlMat.MainTexture = picture;
+                }
+
+                ShowBanners();
+                yield return new WaitForSecondsRealtime(ShowSeconds);
+                i++;
+                continue;
+            }
+
+            HideBanners();
+            if (i == 0)
+            {
+                // Nothing stored yet (the downloads may still be on their way): look again later.
+                yield return new WaitForSecondsRealtime(ShowSeconds);
+            }
+
+            i = 0;
+        }
+    }
+
+    private void ShowBanners() => BannerObjects.SetShown(banners, true);
+
+    private void HideBanners() => BannerObjects.SetShown(banners, false);
+}
