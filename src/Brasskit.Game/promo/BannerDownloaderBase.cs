@@ -58,6 +58,18 @@ public abstract class BannerDownloaderBase<TSelf> : Component
 
     private string Base => BannerLinks.Base(URL_LOCATION, PACKAGE_NAME, SIZE, MARKET_NAME);
 
+    /// <summary>Back to the state of a fresh launch; tests call this between cases.</summary>
+    internal static void ResetStatics()
+    {
+        waitTime = null;
+        randomInt = 0;
+        AppToOpen = string.Empty;
+        linkToOpen = string.Empty;
+        downloadCounter = 0;
+        didFinishDownload = false;
+        bannerIndex = 0;
+    }
+
     protected override void Start()
     {
         if (!URL_LOCATIONS.Any(BannerLinks.IsSet))

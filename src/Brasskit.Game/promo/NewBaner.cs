@@ -41,6 +41,9 @@ public sealed class NewBaner : Component
 
     private string Base => BannerLinks.Base(URL_LOCATION, PACKAGE_NAME, SIZE, MARKET_NAME);
 
+    /// <summary>Clears the class-wide text; tests call this between cases.</summary>
+    internal static void ResetStatics() => currentUrl = string.Empty;
+
     /// <summary>Stores the picture under the key: PNG, Base64, the text, then the store flushed.</summary>
     public static void WriteTextureToStore(Texture2D picture, string key) => StoredPicture.Write(picture, key);
 

@@ -53,6 +53,13 @@ public sealed class _banner : Component
 
     private string Base => BannerLinks.Base(URL_LOCATION, PACKAGE_NAME, SIZE, MARKET_NAME);
 
+    /// <summary>Clears the class-wide texts; tests call this between cases.</summary>
+    internal static void ResetStatics()
+    {
+        newcurrentUrl = string.Empty;
+        currentUrl = string.Empty;
+    }
+
     protected override void Start()
     {
         HideBanners();
