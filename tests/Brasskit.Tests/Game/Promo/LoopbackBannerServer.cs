@@ -18,9 +18,10 @@ public sealed class LoopbackBannerServer : IDisposable
     private readonly ManualResetEventSlim _released = new(false);
     private readonly Task _loop;
 
-    public LoopbackBannerServer()
+    /// <summary>Listens on the port, or on a free one when it is 0.</summary>
+    public LoopbackBannerServer(int port = 0)
     {
-        var port = FreePort();
+        port = port == 0 ? FreePort() : port;
         Root = $"http://127.0.0.1:{port}";
         _listener.Prefixes.Add(Root + "/");
         _listener.Start();
