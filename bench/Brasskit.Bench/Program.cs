@@ -13,6 +13,9 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "inputs":
+                InputsBench.Run();
+                return 0;
             case "banners":
                 BannerBench.Run();
                 return 0;
@@ -20,7 +23,7 @@ internal static class Program
                 BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, banners, banner-server [PORT]");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, inputs, banners, banner-server [PORT]");
                 return 2;
         }
     }

@@ -14,9 +14,6 @@ internal static class BannerWeb
 
     public const long PictureCap = 2 * 1024 * 1024;
 
-    /// <summary>Largest picture accepted from a server, in pixels.</summary>
-    public const long PixelBudget = 4096L * 4096L;
-
     private static readonly object Gate = new();
     private static readonly List<HttpDownload> Downloads = [];
     private static readonly List<Task> Jobs = [];
@@ -58,14 +55,9 @@ internal static class BannerWeb
     /// </summary>
     public static (Texture2D? Picture, string? Error) DecodeNow(byte[] png)
     {
-        if (!Png.TryDecode(png, out var texture, out var error) || texture is null)
+        if (!Png.TryDecode(png, PngBudget.Download, out var texture, out var error) || texture is null)
         {
             return (null, "the picture does not decode (" + error + ")");
-        }
-
-        if ((long)texture.Width * texture.Height > PixelBudget)
-        {
-            return (null, $"the picture's {texture.Width}x{texture.Height} pixels are more than allowed");
         }
 
         texture.Repeat = false;

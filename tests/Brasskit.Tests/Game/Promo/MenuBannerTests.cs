@@ -66,7 +66,7 @@ public sealed class MenuBannerTests
         Assert.Equal(files.Select((_, i) => "Com" + (i + 1) + ".png"), world.CacheFiles());
         for (var i = 0; i < files.Length; i++)
         {
-            Assert.Equal(files[i], BannerPictures.Which(Png.Decode(File.ReadAllBytes(BannerCache.PathOf(i + 1))), 1, 2, 3, Old));
+            Assert.Equal(files[i], BannerPictures.Which(Png.Decode(File.ReadAllBytes(BannerCache.PathOf(i + 1)), PngBudget.Download), 1, 2, 3, Old));
         }
 
         Assert.Equal(links, PlayerPrefs.GetString(_banner.LinksKey, "absent"));

@@ -22,7 +22,10 @@ internal sealed class PromoFixture : IDisposable
 
     public PromoFixture(TimeSpan? timeout = null)
     {
-        ResetAll();
+        ResetStatics();
+
+        // The runner resets the platform's services, so ours are set after it.
+        Run = new HeadlessRunner();
         DataFolder.Current = _folder.Path;
         Clock = new FixedWallClock(new DateTime(2025, 3, Today, 10, 0, 0));
         Device.Clock = Clock;
@@ -34,7 +37,6 @@ internal sealed class PromoFixture : IDisposable
         }
 
         Server = new LoopbackBannerServer();
-        Run = new HeadlessRunner();
     }
 
     public HeadlessRunner Run { get; }
@@ -122,23 +124,16 @@ internal sealed class PromoFixture : IDisposable
         Server.Dispose();
         Settle();
         Run.Dispose();
-        ResetAll();
+        ResetStatics();
         _folder.Dispose();
     }
 
-    private static void ResetAll()
+    private static void ResetStatics()
     {
         _banner.ResetStatics();
         NewBaner.ResetStatics();
         BannerDownloader.ResetStatics();
         BannerDownloader1.ResetStatics();
-        KeyValueStore.ResetCurrent();
-        AppSettings.Reset();
-        Device.Reset();
-        HostBridge.Host = null;
-        Http.Reset();
-        MainThread.Clear();
-        DataFolder.Reset();
     }
 
     internal sealed class RecordingOpener : IUrlLauncher

@@ -32,4 +32,32 @@ public sealed class SafeXmlTests
 
         Assert.True(log.Has(LogLevel.Error, "XML refused"));
     }
+
+    [Theory]
+    // A million levels aborted the process with a stack overflow; 200,000 took 35 s to build.
+    [InlineData(1, true)]
+    [InlineData(64, true)]
+    [InlineData(65, false)]
+    [InlineData(200_000, false)]
+    [InlineData(1_000_000, false)]
+    public void Nesting_deeper_than_the_limit_is_refused_before_a_tree_is_built(int depth, bool accepted)
+    {
+        using var log = new LogCapture();
+        var text = string.Concat(Enumerable.Repeat("<a>", depth)) + "x" + string.Concat(Enumerable.Repeat("</a>", depth));
+
+        var doc = SafeXml.Parse(text);
+
+        Assert.Equal(accepted, doc is not null);
+        Assert.Equal(!accepted, log.Has(LogLevel.Error, "nested deeper than 64 levels"));
+    }
+
+    [Fact]
+    public void A_document_longer_than_the_download_cap_is_refused_unread()
+    {
+        using var log = new LogCapture();
+        var text = "<r>" + new string(' ', (int)SafeXml.MaxCharacters) + "</r>";
+
+        Assert.Null(SafeXml.Parse(text));
+        Assert.True(log.Has(LogLevel.Error, "longer than the 8388608 allowed"));
+    }
 }
