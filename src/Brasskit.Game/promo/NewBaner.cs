@@ -1,4 +1,5 @@
 using System.Collections;
+using Brasskit.Game.Photo;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Promo;
@@ -45,10 +46,10 @@ public sealed class NewBaner : Component
     internal static void ResetStatics() => currentUrl = string.Empty;
 
     /// <summary>Stores the picture under the key: PNG, Base64, the text, then the store flushed.</summary>
-    public static void WriteTextureToStore(Texture2D picture, string key) => StoredPicture.Write(picture, key);
+    public static void WriteTextureToStore(string key, Texture2D? picture) => screenShoot.WriteTextureToStore(key, picture);
 
     /// <summary>The picture stored under the key, or null.</summary>
-    public static Texture2D? ReadTextureFromStore(string key) => StoredPicture.Read(key);
+    public static Texture2D? ReadTextureFromStore(string key) => screenShoot.ReadTextureFromStore(key);
 
     protected override void Start()
     {

@@ -69,6 +69,7 @@ public sealed class GunStartTest
     public void NextGunFindsTheBeamsThePreviousOneHid()
     {
         using var rig = GunRig.Open();
+        rig.FitFlashlight();
         rig.Tap(rig.Gun.flash);
         rig.Tap(rig.Gun.laser);
         rig.Seconds(0.5f);
@@ -81,6 +82,7 @@ public sealed class GunStartTest
         Assert.Null(GameObject.Find("LaserEffObj"));
         Assert.Equal(0f, Glow().Color.A);
 
+        rig.FitFlashlight();
         rig.Tap(rig.Gun.flash);
         rig.Tap(rig.Gun.laser);
         Assert.True(rig.Gun.lightOn && rig.Gun.laserOn);
@@ -106,6 +108,7 @@ public sealed class GunStartTest
     public void TogglingTheLightStopsTheOtherFade()
     {
         using var rig = GunRig.Open();
+        rig.FitFlashlight();
         rig.Tap(rig.Gun.flash);
         rig.Tap(rig.Gun.flash);
         rig.Seconds(1f);

@@ -63,6 +63,7 @@ public sealed class GunTemplatesTest
         {
             GunStage.Show(position);
             rig.Run.Step(2);
+            rig.FitFlashlight();
             var gun = rig.Gun;
             foreach (var part in new[] { gun.okidac, gun.kocnica, gun.backTrig, gun.dugme, gun.autokoc, gun.flash, gun.laser, gun.repetirObj })
             {

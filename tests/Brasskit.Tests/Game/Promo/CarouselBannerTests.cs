@@ -87,8 +87,8 @@ public sealed class CarouselBannerTests
     public void Pictures_zero_and_one_stored_today_alternate_four_seconds_each_without_a_request()
     {
         using var world = new PromoFixture();
-        NewBaner.WriteTextureToStore(BannerPictures.Picture(10), NewBaner.PictureKeyPrefix + 0);
-        NewBaner.WriteTextureToStore(BannerPictures.Picture(11), NewBaner.PictureKeyPrefix + 1);
+        NewBaner.WriteTextureToStore(NewBaner.PictureKeyPrefix + 0, BannerPictures.Picture(10));
+        NewBaner.WriteTextureToStore(NewBaner.PictureKeyPrefix + 1, BannerPictures.Picture(11));
         PlayerPrefs.SetInt(NewBaner.LastKey, PromoFixture.Today);
 
         var (strip, material) = Build(world, "carousel");
@@ -104,7 +104,7 @@ public sealed class CarouselBannerTests
     public void The_menu_banners_refresh_day_does_not_stop_the_carousels_refresh()
     {
         using var world = new PromoFixture();
-        NewBaner.WriteTextureToStore(BannerPictures.Picture(Old), NewBaner.PictureKeyPrefix + 0);
+        NewBaner.WriteTextureToStore(NewBaner.PictureKeyPrefix + 0, BannerPictures.Picture(Old));
         PlayerPrefs.SetInt(_banner.LastKey, PromoFixture.Today);
         world.Server.Put(PromoFixture.Base("carousel") + ".txt", GoodList);
 
@@ -125,7 +125,7 @@ public sealed class CarouselBannerTests
         world.Seconds(1f);
         Assert.False(strip.ActiveSelf);
 
-        NewBaner.WriteTextureToStore(BannerPictures.Picture(11), NewBaner.PictureKeyPrefix + 0);
+        NewBaner.WriteTextureToStore(NewBaner.PictureKeyPrefix + 0, BannerPictures.Picture(11));
         world.Seconds(2.5f);
         Assert.False(strip.ActiveSelf);
         world.Seconds(1f);
@@ -133,22 +133,31 @@ public sealed class CarouselBannerTests
         Assert.Equal(11, BannerPictures.Which(material.MainTexture, 11));
     }
 
+    /// <summary>A stored text that is not a picture counts as none: hidden, and looked at again every four seconds.</summary>
     [Theory]
     [InlineData("")]
     [InlineData("not base64 at all!")]
     [InlineData("aGVsbG8=")]
-    public void A_stored_text_that_is_not_a_picture_loads_as_none(string text)
+    public void A_stored_text_that_is_not_a_picture_shows_nothing(string text)
     {
         using var world = new PromoFixture();
-        PlayerPrefs.SetString("AD_0", text);
+        PlayerPrefs.SetString(NewBaner.PictureKeyPrefix + 0, text);
+        PlayerPrefs.SetString(NewBaner.PictureKeyPrefix + 1, StoredPictureOf(11));
+        PlayerPrefs.SetInt(NewBaner.LastKey, PromoFixture.Today);
 
-        Assert.Null(NewBaner.ReadTextureFromStore("AD_0"));
-        Assert.Null(NewBaner.ReadTextureFromStore("AD_9"));
+        var (strip, _) = Build(world, "carousel");
+        var seen = world.Watch(strip, () => 0, 9f);
+
+        Assert.Empty(seen);
+        Assert.Empty(world.Server.Requests);
+        Assert.Equal(text, PlayerPrefs.GetString(NewBaner.PictureKeyPrefix + 0));
     }
+
+    private static string StoredPictureOf(int seed) => Convert.ToBase64String(BannerPictures.Png(seed));
 
     private static void SeedYesterday()
     {
-        NewBaner.WriteTextureToStore(BannerPictures.Picture(Old), NewBaner.PictureKeyPrefix + 0);
+        NewBaner.WriteTextureToStore(NewBaner.PictureKeyPrefix + 0, BannerPictures.Picture(Old));
         PlayerPrefs.SetString(_banner.LinksKey, OldLinks);
         PlayerPrefs.SetInt(NewBaner.LastKey, PromoFixture.Today - 1);
     }
