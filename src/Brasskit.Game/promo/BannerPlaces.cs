@@ -16,8 +16,8 @@ internal static class BannerPlaces
     public const string WideSize = "wide";
     public const string MarketName = "desktop";
 
-    /// <summary>A hidden, framed banner place under the parent; the tap calls the handler.</summary>
-    public static GameObject Slot(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Action onTap, Material? source = null)
+    /// <summary>A hidden, framed banner place under the parent; a tap calls the handler, if there is one.</summary>
+    public static GameObject Slot(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Action? onTap, Material? source = null)
     {
         var frame = UiRect.Create(name, parent).Place(anchor, UiAnchor.Center, position, size);
         MenuKit.Image(frame, null, MenuStyle.Brass, blocksPointer: true);
@@ -27,9 +27,12 @@ internal static class BannerPlaces
         var picture = MenuKit.Image(pictureRect, null, Color.White);
         picture.PreserveAspect = true;
 
-        var button = frame.GameObject.AddComponent<UiButton>();
-        button.Colors = MenuKit.ButtonColors;
-        button.OnClick.AddListener(onTap);
+        if (onTap is not null)
+        {
+            var button = frame.GameObject.AddComponent<UiButton>();
+            button.Colors = MenuKit.ButtonColors;
+            button.OnClick.AddListener(onTap);
+        }
 
         var slot = frame.GameObject.AddComponent<BannerSlot>();
         slot.Picture = picture;
@@ -55,11 +58,11 @@ internal static class BannerPlaces
         return banner;
     }
 
-    /// <summary>The carousel's banner and its <see cref="NewBaner"/>, on the same folder as the menu banner.</summary>
+    /// <summary>The carousel's banner and its <see cref="NewBaner"/>, on the same folder as the menu banner; it takes no taps.</summary>
     public static NewBaner CarouselBanner(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var material = new Material("NewBanerMat");
-        var strip = Slot("NewBanerStrip", parent, anchor, position, size, () => { }, material);
+        var strip = Slot("NewBanerStrip", parent, anchor, position, size, null, material);
         var banner = new GameObject("NewBaner").AddComponent<NewBaner>();
         banner.URL_LOCATION = BannerLinks.Folder(AppSettings.Current.Get(AppSettings.BannerBaseUrl));
         banner.PACKAGE_NAME = PackageName;
