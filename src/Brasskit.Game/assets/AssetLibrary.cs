@@ -29,6 +29,7 @@ public static class AssetLibrary
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();
+        RangeAssets.Register();
     }
 
     /// <summary>
