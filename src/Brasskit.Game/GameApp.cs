@@ -21,6 +21,7 @@ public static class GameApp
         RegisterLanguages();
         UiSystem.Install(engine);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        engine.Scenes.Register(Scenes.Range.PrecisionScene.Name, Scenes.Range.PrecisionScene.BuildIndex, Scenes.Range.PrecisionScene.Build);
         return MainScene.Name;
     }
 

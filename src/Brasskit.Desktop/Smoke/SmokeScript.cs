@@ -87,6 +87,12 @@ internal static partial class SmokeScript
             case "screenshot":
                 error = "a screenshot name uses letters, digits, '-', '_' and '.' only";
                 return null;
+            case "store" when rest.Split(" ", StringSplitOptions.RemoveEmptyEntries) is [var storeKey, var number]
+                && int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value):
+                return new StoreStep(n, line, storeKey, value);
+            case "store":
+                error = "expected \"store KEY NUMBER\"";
+                return null;
             case "expect" when rest.Length > 0:
                 return new ExpectStep(n, line, rest);
             default:

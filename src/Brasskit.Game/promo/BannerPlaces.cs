@@ -73,7 +73,24 @@ internal static class BannerPlaces
         return banner;
     }
 
-    /// <summary>An app-banner place with its downloader (copy T) and tap handler (H) on it.</summary>
+    /// <summary>
+    /// The two app banners in the range chooser's slots "PromoBannerLeft" and "PromoBannerRight" under the
+    /// root; a slot that is missing is skipped.
+    /// </summary>
+    public static void RangeBanners(Transform root)
+    {
+        if (root.Find("ChooseWeaponMenu/Fit/PromoBanners/PromoBannerLeft")?.GameObject.GetComponent<UiRect>() is { } left)
+        {
+            AppBanner<BannerDownloader, banerUrl>("AppBanner0", left.Transform, UiAnchor.Center, Vector2.Zero, left.SizeDelta);
+        }
+
+        if (root.Find("ChooseWeaponMenu/Fit/PromoBanners/PromoBannerRight")?.GameObject.GetComponent<UiRect>() is { } right)
+        {
+            AppBanner<BannerDownloader1, banerUrl1>("AppBanner1", right.Transform, UiAnchor.Center, Vector2.Zero, right.SizeDelta);
+        }
+    }
+
+    /// <summary>An app-banner place with its downloader and tap handler, on the app folders from the settings.</summary>
     public static TDownloader AppBanner<TDownloader, TTap>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
         where TDownloader : BannerDownloaderBase<TDownloader>, new()
         where TTap : BannerTapBase<TDownloader>, new()
