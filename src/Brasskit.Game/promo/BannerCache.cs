@@ -6,7 +6,7 @@ namespace Brasskit.Game.Promo;
 /// The banner picture files "Com" + N + ".png" in the data folder. Only our own counter goes into a
 /// name, never server text. Files are written to a temp file and renamed, so a crash leaves the old
 /// picture or none, never half of one. Reads decode on the calling (worker) thread and keep the
-/// decoded picture while the file stays the same, so a slide show does not decode the same file again.
+/// picture as shown while the file stays the same, so a slide show does not decode the same file again.
 /// </summary>
 internal static class BannerCache
 {
@@ -66,11 +66,13 @@ internal static class BannerCache
                 }
             }
 
-            var (picture, error) = BannerWeb.DecodeNow(File.ReadAllBytes(path));
-            if (picture is null)
+            var (decoded, error) = BannerWeb.DecodeNow(File.ReadAllBytes(path));
+            if (decoded is null)
             {
                 return (null, Path.GetFileName(path) + ": " + error);
             }
+
+            var picture = BannerWeb.ForDisplay(decoded);
 
             lock (Gate)
             {

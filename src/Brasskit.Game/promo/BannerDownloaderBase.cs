@@ -133,7 +133,7 @@ public abstract class BannerDownloaderBase<TSelf> : Component
         }
         else
         {
-            var decode = BannerWeb.Decode(download.Bytes);
+            var decode = BannerWeb.DecodeForDisplay(download.Bytes);
             yield return new WaitUntil(() => decode.IsDone);
             if (decode.Result.Picture is { } picture)
             {

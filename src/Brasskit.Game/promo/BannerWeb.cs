@@ -1,3 +1,4 @@
+using System.Collections;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Promo;
@@ -49,6 +50,13 @@ internal static class BannerWeb
     /// <summary>Decodes a downloaded or stored PNG on a worker; the picture is null (and the error says why) when it does not decode.</summary>
     public static BannerJob<(Texture2D? Picture, string? Error)> Decode(byte[] png) => Run(() => DecodeNow(png));
 
+    /// <summary>Decodes on a worker and shrinks the picture to <see cref="ForDisplay"/>'s size.</summary>
+    public static BannerJob<(Texture2D? Picture, string? Error)> DecodeForDisplay(byte[] png) => Run(() =>
+    {
+        var (picture, error) = DecodeNow(png);
+        return (picture is null ? null : ForDisplay(picture), error);
+    });
+
     /// <summary>
     /// The picture, or null with the reason. Runs on any thread, so it only returns the reason: the
     /// caller logs it on the game thread.
@@ -64,11 +72,78 @@ internal static class BannerWeb
         return (texture, null);
     }
 
-    /// <summary>Writes the key-value store on a worker, so a store holding pictures does not hold up a frame.</summary>
+    /// <summary>Largest side of a picture as shown; banners are drawn far smaller, and a smaller copy uploads quicker.</summary>
+    public const int DisplaySide = 1024;
+
+    private static BannerJob<bool>? _save;
+
+    /// <summary>True while a store save runs on a worker; writing a key then would wait for it.</summary>
+    public static bool StoreBusy => _save is { IsDone: false };
+
+    /// <summary>
+    /// Writes the key-value store on a worker, so a store holding pictures does not hold up a frame.
+    /// Callers wait for <see cref="StoreFree"/> before they write keys, so the game thread never waits
+    /// for the store's lock.
+    /// </summary>
     public static void SaveStore()
     {
         var store = KeyValueStore.Current;
-        Run(store.Save);
+        _save = Run(store.Save);
+    }
+
+    /// <summary>A sequence step that ends once no banner store save is running.</summary>
+    public static IEnumerator StoreFree()
+    {
+        while (StoreBusy)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// The picture as shown: itself when no side exceeds <see cref="DisplaySide"/>, else a copy shrunk by
+    /// a whole factor, each pixel the average of its block. Any thread.
+    /// </summary>
+    public static Texture2D ForDisplay(Texture2D picture)
+    {
+        var factor = (Math.Max(picture.Width, picture.Height) + DisplaySide - 1) / DisplaySide;
+        if (factor <= 1)
+        {
+            return picture;
+        }
+
+        var w = Math.Max(1, picture.Width / factor);
+        var h = Math.Max(1, picture.Height / factor);
+        var src = picture.Pixels;
+        var dst = new byte[w * h * 4];
+        var area = factor * factor;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var dy = 0; dy < factor; dy++)
+                {
+                    var row = (((y * factor) + dy) * picture.Width) + (x * factor);
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var i = (row + dx) * 4;
+                        r += src[i];
+                        g += src[i + 1];
+                        b += src[i + 2];
+                        a += src[i + 3];
+                    }
+                }
+
+                var o = ((y * w) + x) * 4;
+                dst[o] = (byte)(r / area);
+                dst[o + 1] = (byte)(g / area);
+                dst[o + 2] = (byte)(b / area);
+                dst[o + 3] = (byte)(a / area);
+            }
+        }
+
+        return new Texture2D(w, h, dst, picture.Name) { Repeat = false };
     }
 
     /// <summary>Requests not yet finished.</summary>

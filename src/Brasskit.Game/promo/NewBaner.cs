@@ -87,6 +87,7 @@ public sealed class NewBaner : Component
         }
 
         currentUrl = list.Text;
+        yield return BannerWeb.StoreFree();
         PlayerPrefs.SetString(_banner.LinksKey, currentUrl);
         if (currentUrl == BannerLinks.DeleteOrder)
         {
@@ -132,6 +133,7 @@ public sealed class NewBaner : Component
             yield break;
         }
 
+        yield return BannerWeb.StoreFree();
         PlayerPrefs.SetString(PictureKeyPrefix + n, text);
         PlayerPrefs.SetInt(LastKey, LastUpdate);
         BannerWeb.SaveStore();
@@ -144,6 +146,7 @@ public sealed class NewBaner : Component
         var i = 0;
         while (true)
         {
+            yield return BannerWeb.StoreFree();
             var text = PlayerPrefs.GetString(PictureKeyPrefix + i, string.Empty);
             Texture2D? picture = null;
             if (_decoded.TryGetValue(i, out var kept) && kept.Text == text)
@@ -152,7 +155,7 @@ public sealed class NewBaner : Component
             }
             else if (text.Length > 0)
             {
-                var decode = BannerWeb.Run(() => StoredPicture.Decode(text));
+                var decode = BannerWeb.Run(() => StoredPicture.Decode(text) is { } stored ? BannerWeb.ForDisplay(stored) : null);
                 yield return new WaitUntil(() => decode.IsDone);
                 picture = decode.Result;
                 if (picture is not null)

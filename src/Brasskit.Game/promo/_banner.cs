@@ -119,6 +119,7 @@ public sealed class _banner : Component
         allLinks = text;
         Log.Info("allLinks " + text);
         links = BannerLinks.Entries(text);
+        yield return BannerWeb.StoreFree();
         PlayerPrefs.SetString(LinksKey, text);
         Log.Warning(text);
         if (text == BannerLinks.DeleteOrder)
@@ -139,6 +140,7 @@ public sealed class _banner : Component
         if (picture.Error is not null)
         {
             LastUpdate = Today();
+            yield return BannerWeb.StoreFree();
             PlayerPrefs.SetInt(LastKey, LastUpdate);
             Log.Warning(PlayerPrefs.GetInt(LastKey, 0) + " ||" + LastUpdate + "||" + maxNum);
             Log.Info("WWW Error: " + picture.Error);
@@ -201,6 +203,7 @@ public sealed class _banner : Component
         Log.Warning("SAVE" + path);
         Num++;
         maxNum++;
+        yield return BannerWeb.StoreFree();
         PlayerPrefs.SetInt(CountKey, maxNum);
         if (maxNum == 1)
         {
@@ -240,6 +243,7 @@ public sealed class _banner : Component
         }
 
         currentUrl = WipedLinks;
+        yield return BannerWeb.StoreFree();
         PlayerPrefs.SetString(LinksKey, currentUrl);
         LastUpdate = 0;
         PlayerPrefs.SetInt(LastKey, 0);
