@@ -16,7 +16,8 @@ namespace Brasskit.Bench;
 /// against the frames while the menu banner, the carousel banner and both app banners fetch, decode,
 /// cache and first show pictures of about 1 MB each from a loopback server. The two kinds of round take
 /// turns after a warm-up, so a busy machine slows both alike. The figure that matters is the longest
-/// frame of a fetching round beside the median frame of a hidden one.
+/// frame of a fetching round beside the median frame of a hidden one. BANNER_BENCH_TRACE=1 also prints
+/// every frame over 20 ms, split into the engine's part and the drawing's.
 /// </summary>
 internal static class BannerBench
 {
@@ -71,13 +72,16 @@ internal static class BannerBench
         Run(Frame, WarmUpSeconds);
         FetchRound(Frame, server.Root, data);
         var hidden = new List<double>();
+        var hiddenLongest = new List<double>();
         var longest = new List<double>();
         var fetchMedian = new List<double>();
         var fetchSeconds = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             var places = Places.Add(null);
-            hidden.Add(Median(Run(Frame, HiddenSeconds)));
+            var quiet = Run(Frame, HiddenSeconds);
+            hidden.Add(Median(quiet));
+            hiddenLongest.Add(quiet.Max());
             places.Remove();
             var (samples, seconds) = FetchRound(Frame, server.Root, data);
             longest.Add(samples.Max());
@@ -87,6 +91,7 @@ internal static class BannerBench
 
         Console.WriteLine($"banner fetch, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, uncapped; pictures {string.Join(", ", pictures.Select(p => $"{p.Length / 1024} KB"))} (2048x512), {Rounds} rounds each:");
         Print("hidden, median frame", hidden);
+        Print("hidden, longest frame", hiddenLongest);
         Print("fetching, median frame", fetchMedian);
         Print("fetching, longest frame", longest);
         Print("fetching, seconds until all four shown", fetchSeconds, "s");

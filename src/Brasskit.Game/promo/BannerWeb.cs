@@ -18,30 +18,38 @@ internal static class BannerWeb
     private static readonly object Gate = new();
     private static readonly List<HttpDownload> Downloads = [];
     private static readonly List<Task> Jobs = [];
+    private static Task _last = Task.CompletedTask;
 
     public static HttpDownload GetText(string url) => Track(Http.Get(url, TextCap));
 
     public static HttpDownload GetPicture(string url) => Track(Http.Get(url, PictureCap));
 
-    /// <summary>Runs the work on a worker thread; an exception becomes the job's error.</summary>
+    /// <summary>
+    /// Runs the work on a worker thread, one job after another: banners are never in a hurry, and one
+    /// core's worth of work leaves the rest of the machine to the frame. An exception becomes the job's error.
+    /// </summary>
     public static BannerJob<T> Run<T>(Func<T> work)
     {
         var job = new BannerJob<T>();
-        var task = Task.Run(() =>
-        {
-            try
-            {
-                job.Finish(work(), null);
-            }
-            catch (Exception e)
-            {
-                job.Finish(default, e.Message);
-            }
-        });
         lock (Gate)
         {
             Jobs.RemoveAll(t => t.IsCompleted);
-            Jobs.Add(task);
+            _last = _last.ContinueWith(
+                _ =>
+                {
+                    try
+                    {
+                        job.Finish(work(), null);
+                    }
+                    catch (Exception e)
+                    {
+                        job.Finish(default, e.Message);
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+            Jobs.Add(_last);
         }
 
         return job;
