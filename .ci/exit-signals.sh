@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The exit flush under each signal: starts the built game under a virtual X server in a fresh data
 # folder, plays a script (exit-signals-gun.txt: five shots; exit-signals-settings.txt: the settings
-# panel left open with switch 3 turned on), sends the signal once the script is waiting, and reads the
-# store the game left behind. Every pair runs at the same time.
+# panel left open with switch 3 turned on and the slider moved), sends the signal once the script is
+# waiting, and reads the store the game left behind. Every pair runs at the same time.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -63,9 +63,12 @@ if scene == "gun" and entries.get("ukupno_metaka") != "5":
 switches = entries.get("checkKontrole", "")
 if scene == "settings" and (not switches.startswith("bools:") or switches[6 + 3:6 + 4] != "1"):
     problems.append(f"switch 3 not stored as on: {switches!r}")
+# The slider starts at its stored default (100, bits 42C80000); the script drags it down.
+if scene == "settings" and entries.get("slider", "42C80000") == "42C80000":
+    problems.append("the moved slider was not stored")
 if not store.startswith("brasskit-store"):
     problems.append("store has no header")
-stored = "5 rounds" if scene == "gun" else "switch 3 on"
+stored = "5 rounds" if scene == "gun" else f"switch 3 on, slider {entries.get('slider')}"
 print(f"  {signal}, {scene}: " + (f"ok ({stored} stored, exit 1)" if not problems else "; ".join(problems)))
 sys.exit(1 if problems else 0)
 PY

@@ -47,29 +47,13 @@ internal static class InputsBench
 
         var bytes = StoreFileFormat.Write(entries);
         var path = Path.Combine(folder, "prefs.store");
-        Measure($"store, largest accepted ({bytes.Length >> 20} MB)", () =>
-        {
-            File.WriteAllBytes(path, bytes);
-            return KeyValueStore.Load(path).HasKey("picture0");
-        });
+        Measure($"store, largest accepted ({bytes.Length >> 20} MB)", () => Fresh(folder, path, bytes), () => KeyValueStore.Load(path).HasKey("picture0"));
 
         var damaged = (byte[])bytes.Clone();
         damaged[damaged.Length / 2] ^= 4;
-        Measure("store, 64 MB with one flipped bit (refused)", () =>
-        {
-            File.WriteAllBytes(path, damaged);
-            return !KeyValueStore.Load(path).HasKey("picture0");
-        });
+        Measure("store, 64 MB with one flipped bit (refused)", () => Fresh(folder, path, damaged), () => !KeyValueStore.Load(path).HasKey("picture0"));
 
-        Measure("store, 1 GB file (refused unread)", () =>
-        {
-            using (var f = new FileStream(path, FileMode.Create))
-            {
-                f.SetLength(1L << 30);
-            }
-
-            return !KeyValueStore.Load(path).HasKey("picture0");
-        });
+        Measure("store, 1 GB file (refused unread)", () => Fresh(folder, path, null), () => !KeyValueStore.Load(path).HasKey("picture0"));
         Cleanup(folder);
     }
 
@@ -83,28 +67,12 @@ internal static class InputsBench
 
         var path = Path.Combine(folder, AppSettings.FileName);
         var content = Encoding.UTF8.GetBytes(flood.ToString());
-        Measure("settings.ini, 1 MB of unknown lines", () =>
-        {
-            File.WriteAllBytes(path, content);
-            return AppSettings.Load(folder, _ => null).Get(AppSettings.LevelFileUrl).Length == 0;
-        });
+        Measure("settings.ini, 1 MB of unknown lines", () => Fresh(folder, path, content), () => AppSettings.Load(folder, _ => null).Get(AppSettings.LevelFileUrl).Length == 0);
 
         var line = Encoding.UTF8.GetBytes("level_file_url = https://a.example/" + new string('x', (int)AppSettings.MaxFileBytes - 40) + "\n");
-        Measure("settings.ini, one 1 MB line", () =>
-        {
-            File.WriteAllBytes(path, line);
-            return AppSettings.Load(folder, _ => null).Get(AppSettings.LevelFileUrl).Length > 0;
-        });
+        Measure("settings.ini, one 1 MB line", () => Fresh(folder, path, line), () => AppSettings.Load(folder, _ => null).Get(AppSettings.LevelFileUrl).Length > 0);
 
-        Measure("settings.ini, 1 GB (refused unread)", () =>
-        {
-            using (var f = new FileStream(path, FileMode.Create))
-            {
-                f.SetLength(1L << 30);
-            }
-
-            return AppSettings.Load(folder, _ => null).Get(AppSettings.LevelFileUrl).Length == 0;
-        });
+        Measure("settings.ini, 1 GB (refused unread)", () => Fresh(folder, path, null), () => AppSettings.Load(folder, _ => null).Get(AppSettings.LevelFileUrl).Length == 0);
         Cleanup(folder);
     }
 
@@ -121,8 +89,9 @@ internal static class InputsBench
             Measure($"PNG 4096x4096 RGBA16{(interlace == 1 ? " Adam7" : "")} ({file.Length >> 10} KB file)", () => Png.Decode(file, PngBudget.Download) is not null);
         }
 
-        var huge = PngEncoder.Build(8192, 8192, 16, 6, 0, [0, 0, 0, 0], []);
-        Measure($"PNG declaring 8192x8192 ({huge.Length} B file, refused)", () => !Png.TryDecode(huge, PngBudget.Download, out _, out _));
+        // A whole, valid 8192 x 8192 picture of a flat colour: a few hundred KB that decode to 256 MB.
+        var huge = PngEncoder.Build(8192, 8192, 8, 6, 0, new byte[8192 * ((8192 * 4) + 1)], []);
+        Measure($"PNG 8192x8192 RGBA8 ({huge.Length >> 10} KB file, refused)", () => !Png.TryDecode(huge, PngBudget.Download, out _, out _));
     }
 
     /// <summary>The filtered scanlines of a blank 4096 x 4096 RGBA16 Adam7 picture: a zero filter byte a row.</summary>
@@ -209,8 +178,12 @@ internal static class InputsBench
         listener.Stop();
     }
 
-    private static void Measure(string name, Func<bool> round)
+    private static void Measure(string name, Func<bool> round) => Measure(name, () => { }, round);
+
+    /// <summary>Times the round only; the setup before each (writing the file to read) is not counted.</summary>
+    private static void Measure(string name, Action setup, Func<bool> round)
     {
+        setup();
         if (!round())
         {
             Console.WriteLine($"{name}: the case did not behave as expected");
@@ -220,6 +193,7 @@ internal static class InputsBench
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 2)
         {
+            setup();
             round();
         }
 
@@ -227,6 +201,7 @@ internal static class InputsBench
         var bytes = new long[Rounds];
         for (var i = 0; i < Rounds; i++)
         {
+            setup();
             GC.Collect();
             var before = GC.GetTotalAllocatedBytes(precise: true);
             var clock = Stopwatch.StartNew();
@@ -238,6 +213,20 @@ internal static class InputsBench
         Array.Sort(times);
         Array.Sort(bytes);
         Console.WriteLine($"{name,-62} {times[Rounds / 2],9:F1} ms ({times[0]:F1}-{times[^1]:F1})   {bytes[Rounds / 2] / 1048576.0,8:F1} MB allocated ({bytes[0] / 1048576.0:F1}-{bytes[^1] / 1048576.0:F1})");
+    }
+
+    /// <summary>An emptied folder holding only the file: the given bytes, or a sparse 1 GB when null.</summary>
+    private static void Fresh(string folder, string path, byte[]? bytes)
+    {
+        Cleanup(folder);
+        if (bytes is not null)
+        {
+            File.WriteAllBytes(path, bytes);
+            return;
+        }
+
+        using var f = new FileStream(path, FileMode.Create);
+        f.SetLength(1L << 30);
     }
 
     private static void Cleanup(string folder)

@@ -262,6 +262,7 @@ public sealed class AppSettings
     {
         var text = new StringBuilder();
         text.Append("# Brasskit desktop settings: one \"key = value\" per line; lines starting with # are comments.\n");
+        text.Append("# A value may be put in \"quotes\"; \" # text\" after a value is a comment too.\n");
         text.Append("# Every address is empty by default, so the game contacts no server until you set one.\n");
         text.Append("# An environment variable BRASSKIT_<KEY> (key in upper case) overrides a line,\n");
         text.Append("# for example BRASSKIT_LEVEL_FILE_URL. Only http and https addresses are used.\n");

@@ -177,6 +177,13 @@ public sealed class KeyValueStore
             try
             {
                 var bytes = StoreFileFormat.Write(_entries);
+                if (bytes.Length > MaxFileBytes)
+                {
+                    // The next start would refuse such a file and lose everything in it; keep the last good one.
+                    Log.Error($"Not saving the key-value store to {FilePath}: {bytes.Length} bytes is more than the {DataFiles.Size(MaxFileBytes)} a store may hold. Changes are kept in memory.");
+                    return false;
+                }
+
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(bytes);
@@ -200,9 +207,18 @@ public sealed class KeyValueStore
     internal static KeyValueStore Load(string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still starts; saving will say why it cannot write.
+            Log.Error($"Key-value store folder {folder} could not be created ({e.Message}); starting from defaults.");
+            return new KeyValueStore(path, new Dictionary<string, StoreValue>(StringComparer.Ordinal));
         }
 
         // A temp file left by a crash mid-save is never trusted; the store file is still whole.

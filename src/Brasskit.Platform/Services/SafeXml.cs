@@ -79,7 +79,7 @@ public static class SafeXml
         }
         catch (XmlException e)
         {
-            error = e.Message;
+            error = LogText.Printable(e.Message);
             return false;
         }
     }

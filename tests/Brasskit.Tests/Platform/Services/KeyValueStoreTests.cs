@@ -272,6 +272,22 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_past_the_cap_is_not_written_over_the_last_good_file()
+    {
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("ukupno_metaka", 5);
+        store.Save();
+        var before = File.ReadAllBytes(StorePath);
+
+        store.SetString("huge", new string('x', (int)KeyValueStore.MaxFileBytes));
+
+        Assert.False(store.Save());
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(_log.Has(LogLevel.Error, "more than the 64 MB"));
+    }
+
+    [Fact]
     public void Reading_a_key_as_another_type_gives_the_default()
     {
         var store = new KeyValueStore();

@@ -24,13 +24,16 @@ public sealed class SafeXmlTests
     [InlineData("<r>&x;</r>")]
     [InlineData("<r><unclosed></r>")]
     [InlineData("")]
+    [InlineData("<r>\u0001\u001b[2J</r>")]
     public void Dtds_entities_and_malformed_text_are_refused(string text)
     {
         using var log = new LogCapture();
 
         Assert.Null(SafeXml.Parse(text));
 
-        Assert.True(log.Has(LogLevel.Error, "XML refused"));
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("XML refused", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
     }
 
     [Theory]
