@@ -69,7 +69,7 @@ internal static class BannerBench
             }
         }
 
-        Run(Frame, WarmUpSeconds);
+        WindowBench.Run(Frame, WarmUpSeconds);
         FetchRound(Frame, server.Root, data);
         var hidden = new List<double>();
         var hiddenLongest = new List<double>();
@@ -79,7 +79,7 @@ internal static class BannerBench
         for (var round = 0; round < Rounds; round++)
         {
             var places = Places.Add(null);
-            var quiet = Run(Frame, HiddenSeconds);
+            var quiet = WindowBench.Run(Frame, HiddenSeconds);
             hidden.Add(Median(quiet));
             hiddenLongest.Add(quiet.Max());
             places.Remove();
@@ -139,21 +139,6 @@ internal static class BannerBench
 
         PlayerPrefs.Save();
         return (samples, seconds);
-    }
-
-    private static List<double> Run(Action frame, double seconds)
-    {
-        var samples = new List<double>();
-        var clock = Stopwatch.StartNew();
-        var sw = new Stopwatch();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            sw.Restart();
-            frame();
-            samples.Add(sw.Elapsed.TotalMilliseconds);
-        }
-
-        return samples;
     }
 
     private static double Median(List<double> values)

@@ -48,14 +48,7 @@ internal static class BannerPlaces
         var host = new GameObject("_banner");
         var tap = host.AddComponent<_bannerURL>();
         var strip = Slot("BannerStrip", parent, anchor, position, size, tap.openHere, material);
-        var banner = host.AddComponent<_banner>();
-        banner.URL_LOCATION = BannerLinks.Folder(AppSettings.Current.Get(AppSettings.BannerBaseUrl));
-        banner.PACKAGE_NAME = PackageName;
-        banner.SIZE = WideSize;
-        banner.MARKET_NAME = MarketName;
-        banner.banners = [strip];
-        banner.UrlMat = material;
-        return banner;
+        return OnMenuFolder(host.AddComponent<_banner>(), strip, material);
     }
 
     /// <summary>The carousel's banner and its <see cref="NewBaner"/>, on the same folder as the menu banner; it takes no taps.</summary>
@@ -63,14 +56,7 @@ internal static class BannerPlaces
     {
         var material = new Material("NewBanerMat");
         var strip = Slot("NewBanerStrip", parent, anchor, position, size, null, material);
-        var banner = new GameObject("NewBaner").AddComponent<NewBaner>();
-        banner.URL_LOCATION = BannerLinks.Folder(AppSettings.Current.Get(AppSettings.BannerBaseUrl));
-        banner.PACKAGE_NAME = PackageName;
-        banner.SIZE = WideSize;
-        banner.MARKET_NAME = MarketName;
-        banner.banners = [strip];
-        banner.UrlMat = material;
-        return banner;
+        return OnMenuFolder(new GameObject("NewBaner").AddComponent<NewBaner>(), strip, material);
     }
 
     /// <summary>
@@ -105,5 +91,17 @@ internal static class BannerPlaces
         downloader.MARKET_NAME = MarketName;
         downloader.banners = [slot];
         return downloader;
+    }
+
+    private static T OnMenuFolder<T>(T banner, GameObject strip, Material material)
+        where T : MaterialBanner
+    {
+        banner.URL_LOCATION = BannerLinks.Folder(AppSettings.Current.Get(AppSettings.BannerBaseUrl));
+        banner.PACKAGE_NAME = PackageName;
+        banner.SIZE = WideSize;
+        banner.MARKET_NAME = MarketName;
+        banner.banners = [strip];
+        banner.UrlMat = material;
+        return banner;
     }
 }

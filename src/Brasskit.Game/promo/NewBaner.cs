@@ -10,7 +10,7 @@ namespace Brasskit.Game.Promo;
 /// Stored pictures are overwritten by newer ones, never deleted. Without a folder address the banners
 /// stay hidden and nothing is requested, read or written.
 /// </summary>
-public sealed class NewBaner : Component
+public sealed class NewBaner : MaterialBanner
 {
     public const string PictureKeyPrefix = "AD_";
 
@@ -25,22 +25,10 @@ public sealed class NewBaner : Component
     /// <summary>The list text.</summary>
     public static string currentUrl = string.Empty;
 
-    public string URL_LOCATION = string.Empty;
-    public string PACKAGE_NAME = string.Empty;
-    public string SIZE = string.Empty;
-    public string MARKET_NAME = string.Empty;
-
-    /// <summary>Shown and hidden together.</summary>
-    public List<GameObject> banners = [];
-
-    public Material? UrlMat;
-
     /// <summary>Today's day of the month once started.</summary>
     public int LastUpdate = 999;
 
     private readonly Dictionary<int, (string Text, Texture2D Picture)> _decoded = [];
-
-    private string Base => BannerLinks.Base(URL_LOCATION, PACKAGE_NAME, SIZE, MARKET_NAME);
 
     /// <summary>Clears the class-wide text; tests call this between cases.</summary>
     internal static void ResetStatics() => currentUrl = string.Empty;
@@ -187,8 +175,4 @@ public sealed class NewBaner : Component
             i = 0;
         }
     }
-
-    private void ShowBanners() => BannerObjects.SetShown(banners, true);
-
-    private void HideBanners() => BannerObjects.SetShown(banners, false);
 }

@@ -9,7 +9,7 @@ namespace Brasskit.Game.Promo;
 /// and between refreshes the banners play from that cache with no network access. Without a folder
 /// address the banners stay hidden and nothing is requested, read or written.
 /// </summary>
-public sealed class _banner : Component
+public sealed class _banner : MaterialBanner
 {
     public const string LinksKey = "Links";
     public const string LastKey = "Last";
@@ -23,17 +23,6 @@ public sealed class _banner : Component
 
     /// <summary>The list text as loaded or stored.</summary>
     public static string currentUrl = string.Empty;
-
-    public string URL_LOCATION = string.Empty;
-    public string PACKAGE_NAME = string.Empty;
-    public string SIZE = string.Empty;
-    public string MARKET_NAME = string.Empty;
-
-    /// <summary>Shown and hidden together.</summary>
-    public List<GameObject> banners = [];
-
-    /// <summary>The picture on show becomes its main texture.</summary>
-    public Material? UrlMat;
 
     public float SlideShowPause = 5f;
     public int maximumPicturesAllowed = 3;
@@ -50,8 +39,6 @@ public sealed class _banner : Component
     public List<string> links = [];
     public int num;
     public bool finished;
-
-    private string Base => BannerLinks.Base(URL_LOCATION, PACKAGE_NAME, SIZE, MARKET_NAME);
 
     /// <summary>Clears the class-wide texts; tests call this between cases.</summary>
     internal static void ResetStatics()
@@ -286,8 +273,4 @@ public sealed class _banner : Component
             HideBanners();
         }
     }
-
-    private void ShowBanners() => BannerObjects.SetShown(banners, true);
-
-    private void HideBanners() => BannerObjects.SetShown(banners, false);
 }

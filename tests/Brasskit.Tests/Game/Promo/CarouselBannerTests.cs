@@ -1,27 +1,21 @@
 using Brasskit.Game.Promo;
 using Brasskit.Platform;
+using static Brasskit.Tests.Game.Promo.BannerCases;
 
 namespace Brasskit.Tests.Game.Promo;
 
 /// <summary>The carousel's banner: pictures kept in the store, refreshed once a day, shown four seconds each.</summary>
 public sealed class CarouselBannerTests
 {
-    private const int Old = 100;
-    private const string OldLinks = "https://old.example/a";
-    private const string GoodList = "https://a.example/1|https://a.example/2|https://a.example/3";
-    private const string OddList = "javascript:alert(1)||ftp://files.example/x";
-
-    public static TheoryData<string> Cases => ["good", "list 500", "timeout", "DELETE", "odd links", "undecodable", "oversized"];
-
     /// <summary>
     /// Each case starts from yesterday (picture 0 stored as an old one, "AD_Last" 13). The carousel
     /// starts with the refresh, so the old picture 0 shows first while the new ones arrive.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(BannerCases.Names), MemberType = typeof(BannerCases))]
     public void A_start_on_a_new_day_ends_as_its_server_answers(string name)
     {
-        using var world = new PromoFixture(timeout: name == "timeout" ? TimeSpan.FromMilliseconds(200) : null);
+        using var world = new PromoFixture(BannerCases.Timeout(name));
         SeedYesterday();
         var b = PromoFixture.Base("carousel");
         var (stored, links, last, shows) = name switch
@@ -35,25 +29,8 @@ public sealed class CarouselBannerTests
             "oversized" => ([Old, 11, 12], GoodList, 14, [Old, 11, 12, Old]),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
-        switch (name)
-        {
-            case "list 500":
-                world.Server.Put(b + ".txt", "server trouble", 500);
-                break;
-            case "timeout":
-                world.Server.Hold(b + ".txt", "https://a.example/1"u8.ToArray());
-                break;
-            default:
-                world.Server.Put(b + ".txt", name switch { "DELETE" => "DELETE", "odd links" => OddList, _ => GoodList });
-                break;
-        }
-
-        world.Server.Put(b + "_0.png", name switch
-        {
-            "undecodable" => BannerPictures.NotAPicture(),
-            "oversized" => BannerPictures.Oversized(),
-            _ => BannerPictures.Png(10),
-        });
+        BannerCases.ServeList(world, b, name);
+        world.Server.Put(b + "_0.png", BannerCases.FirstPicture(name, 10));
         world.Server.Put(b + "_1.png", BannerPictures.Png(11));
         world.Server.Put(b + "_2.png", BannerPictures.Png(12));
 

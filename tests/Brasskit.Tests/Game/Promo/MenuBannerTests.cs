@@ -1,27 +1,21 @@
 using Brasskit.Game.Promo;
 using Brasskit.Platform;
+using static Brasskit.Tests.Game.Promo.BannerCases;
 
 namespace Brasskit.Tests.Game.Promo;
 
 /// <summary>The menu banner: its daily refresh from the server, the file cache, the slide show and the tap.</summary>
 public sealed class MenuBannerTests
 {
-    private const int Old = 100;
-    private const string OldLinks = "https://old.example/a";
-    private const string GoodList = "https://a.example/1|https://a.example/2|https://a.example/3";
-    private const string OddList = "javascript:alert(1)||ftp://files.example/x";
-
-    public static TheoryData<string> Cases => ["good", "list 500", "timeout", "DELETE", "odd links", "undecodable", "oversized"];
-
     /// <summary>
     /// Each case starts from yesterday's cache (Com1 = an old picture, its links, "Last" 13, "maxNu" 1).
     /// A list that does not arrive leaves all of it; a list that arrives replaces it.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(BannerCases.Names), MemberType = typeof(BannerCases))]
     public void A_start_on_a_new_day_ends_as_its_server_answers(string name)
     {
-        using var world = new PromoFixture(timeout: name == "timeout" ? TimeSpan.FromMilliseconds(200) : null);
+        using var world = new PromoFixture(BannerCases.Timeout(name));
         SeedYesterday();
         var b = PromoFixture.Base("menu");
         var (files, links, last, count, shows) = name switch
@@ -35,28 +29,8 @@ public sealed class MenuBannerTests
             "oversized" => ([], GoodList, 14, 0, []),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
-        switch (name)
-        {
-            case "list 500":
-                world.Server.Put(b + ".txt", "server trouble", 500);
-                break;
-            case "timeout":
-                world.Server.Hold(b + ".txt", "https://a.example/1"u8.ToArray());
-                break;
-            case "DELETE":
-                world.Server.Put(b + ".txt", "DELETE");
-                break;
-            default:
-                world.Server.Put(b + ".txt", name == "odd links" ? OddList : GoodList);
-                break;
-        }
-
-        world.Server.Put(b + "_1.png", name switch
-        {
-            "undecodable" => BannerPictures.NotAPicture(),
-            "oversized" => BannerPictures.Oversized(),
-            _ => BannerPictures.Png(1),
-        });
+        BannerCases.ServeList(world, b, name);
+        world.Server.Put(b + "_1.png", BannerCases.FirstPicture(name, 1));
         world.Server.Put(b + "_2.png", BannerPictures.Png(2));
         world.Server.Put(b + "_3.png", BannerPictures.Png(3));
 
