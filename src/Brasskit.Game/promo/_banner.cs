@@ -40,6 +40,9 @@ public sealed class _banner : MaterialBanner
     public int num;
     public bool finished;
 
+    /// <summary>A list that has arrived but replaces nothing until its first picture is ready.</summary>
+    private string? _arrivedList;
+
     /// <summary>Clears the class-wide texts; tests call this between cases.</summary>
     internal static void ResetStatics()
     {
@@ -59,6 +62,9 @@ public sealed class _banner : MaterialBanner
         curUpdate = Today();
         LastUpdate = PlayerPrefs.GetInt(LastKey, 0);
         currentUrl = PlayerPrefs.GetString(LinksKey, string.Empty);
+
+        // The links of the cached pictures, which stay on show until a refresh replaces them.
+        links = BannerLinks.Entries(currentUrl);
         Log.Warning(curUpdate + " || " + LastUpdate + "||" + currentUrl);
         if (DebugOn)
         {
@@ -71,7 +77,6 @@ public sealed class _banner : MaterialBanner
         if (LastUpdate == curUpdate)
         {
             allLinks = currentUrl;
-            links = BannerLinks.Entries(allLinks);
             Log.Warning("IS UPDATED");
             maxNum = PlayerPrefs.GetInt(CountKey, 0);
             StartCoroutine(carousel());
@@ -84,7 +89,10 @@ public sealed class _banner : MaterialBanner
 
     private static int Today() => Device.Clock.Now.Day;
 
-    /// <summary>Fetches the list; the old cache is wiped only once a new list has arrived.</summary>
+    /// <summary>
+    /// Fetches the list. Yesterday's cache and list stay until something replaces them: a "DELETE" list
+    /// wipes them at once, any other list when its first picture is ready to be cached.
+    /// </summary>
     private IEnumerator getTxt()
     {
         var url = Base + ".txt";
@@ -100,23 +108,29 @@ public sealed class _banner : MaterialBanner
             yield break;
         }
 
-        yield return DELETEALL();
         var text = list.Text;
-        currentUrl = text;
-        allLinks = text;
         Log.Info("allLinks " + text);
-        links = BannerLinks.Entries(text);
-        yield return BannerWeb.StoreFree();
-        PlayerPrefs.SetString(LinksKey, text);
         Log.Warning(text);
         if (text == BannerLinks.DeleteOrder)
         {
+            yield return AdoptList(text);
             StartCoroutine(DELETEALL());
         }
         else
         {
+            _arrivedList = text;
             StartCoroutine(DownloadImg());
         }
+    }
+
+    /// <summary>Makes the list the one in use and stores it.</summary>
+    private IEnumerator AdoptList(string text)
+    {
+        currentUrl = text;
+        allLinks = text;
+        links = BannerLinks.Entries(text);
+        yield return BannerWeb.StoreFree();
+        PlayerPrefs.SetString(LinksKey, text);
     }
 
     private IEnumerator DownloadImg()
@@ -175,6 +189,14 @@ public sealed class _banner : MaterialBanner
             Log.Info("Max image limit error");
             StartCoroutine(carousel());
             yield break;
+        }
+
+        if (_arrivedList is { } arrived)
+        {
+            // The first new picture is ready: now the old cache goes and the new list takes its place.
+            _arrivedList = null;
+            yield return DELETEALL();
+            yield return AdoptList(arrived);
         }
 
         var path = BannerCache.PathOf(Num);

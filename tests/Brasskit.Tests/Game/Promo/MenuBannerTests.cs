@@ -9,7 +9,8 @@ public sealed class MenuBannerTests
 {
     /// <summary>
     /// Each case starts from yesterday's cache (Com1 = an old picture, its links, "Last" 13, "maxNu" 1).
-    /// A list that does not arrive leaves all of it; a list that arrives replaces it.
+    /// Only "DELETE" or a new picture ready to be cached replaces it; a failed list or first picture leaves
+    /// all of it (an undecodable one even leaves it on show, as the slide show reads what is cached).
     /// </summary>
     [Theory]
     [MemberData(nameof(BannerCases.Names), MemberType = typeof(BannerCases))]
@@ -25,8 +26,8 @@ public sealed class MenuBannerTests
             "timeout" => ([Old], OldLinks, 13, 1, []),
             "DELETE" => ([], " ", 0, 0, []),
             "odd links" => ([1, 2, 3], OddList, 14, 3, [1, 2, 3, 1]),
-            "undecodable" => ([], GoodList, 0, 0, []),
-            "oversized" => ([], GoodList, 14, 0, []),
+            "undecodable" => ([Old], OldLinks, 13, 1, [Old, Old, Old, Old]),
+            "oversized" => ([Old], OldLinks, 14, 1, []),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
         BannerCases.ServeList(world, b, name);
