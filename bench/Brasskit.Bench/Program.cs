@@ -10,11 +10,20 @@ internal static class Program
             case "engine":
                 EngineBench.Run();
                 return 0;
+            case "crowd":
+                CrowdBench.Run();
+                return 0;
             case "window":
                 WindowBench.Run();
                 return 0;
             case "inputs":
                 InputsBench.Run();
+                return 0;
+            case "loading":
+                LoadingBench.Run(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "brasskit-loading-bench"));
+                return 0;
+            case "bare-start":
+                LoadingBench.BareStart();
                 return 0;
             case "banners":
                 BannerBench.Run();
@@ -23,7 +32,7 @@ internal static class Program
                 BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, inputs, banners, banner-server [PORT]");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, inputs, loading, bare-start, banners, banner-server [PORT]");
                 return 2;
         }
     }

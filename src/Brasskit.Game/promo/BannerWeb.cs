@@ -20,9 +20,9 @@ internal static class BannerWeb
     private static readonly List<Task> Jobs = [];
     private static Task _last = Task.CompletedTask;
 
-    public static HttpDownload GetText(string url) => Track(Http.Get(url, TextCap));
+    public static HttpDownload GetText(string url) => Track(Http.Get(url, maxBytes: TextCap));
 
-    public static HttpDownload GetPicture(string url) => Track(Http.Get(url, PictureCap));
+    public static HttpDownload GetPicture(string url) => Track(Http.Get(url, maxBytes: PictureCap));
 
     /// <summary>
     /// Runs the work on a worker thread, one job after another: banners are never in a hurry, and one
