@@ -35,3 +35,5 @@ internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeSte
 internal sealed record ScreenshotStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
 
 internal sealed record ExpectStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
+
+internal sealed record WindowStep(int Line, string Text, int Width, int Height) : SmokeStep(Line, Text);

@@ -63,6 +63,10 @@ internal static class ViewerBuilder
         ViewerButtons.Build(custom.Transform, viewer);
         viewer.CanvasCustom = custom.GameObject;
 
+        var fit = root.AddComponent<ViewerFit>();
+        fit.viewer = viewer;
+        fit.canvases = [hud, custom];
+
         viewer.TemplateFactory = GunCatalogue.Build;
         viewer.oruzja = [.. new GameObject?[GunCatalogue.Count]];
         viewer.gunNames = [.. Enumerable.Range(0, GunCatalogue.Count).Select(GunCatalogue.NameAt)];
