@@ -32,6 +32,7 @@ internal static class ViewerBuilder
 
         new GameObject("GunWall", root.Transform).AddComponent<GunBackdrop>();
         Backdrop(camera);
+        var cameraBackground = CameraBackground(root.Transform);
 
         var drag = new GameObject(main_init.DragName, root.Transform);
         drag.Transform.Position = new Vector3(0f, 0f, 1f);
@@ -60,7 +61,7 @@ internal static class ViewerBuilder
         ActionButtons.Build(hud.Transform);
 
         var custom = Canvas.Create("CanvasBrasskit", sortingOrder: 6);
-        ViewerButtons.Build(custom.Transform, viewer);
+        ViewerButtons.Build(custom.Transform, viewer, cameraBackground);
         viewer.CanvasCustom = custom.GameObject;
 
         var fit = root.AddComponent<ViewerFit>();
@@ -84,6 +85,19 @@ internal static class ViewerBuilder
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
         backdrop.AddComponent<SpriteRenderer>().SortingOrder = BackdropOrder;
         backdrop.AddComponent<_ResizeSprite>();
+    }
+
+    /// <summary>The live camera picture behind the gun, off until a camera button turns it on.</summary>
+    private static Photo.DeviceCamera CameraBackground(Transform parent)
+    {
+        var go = new GameObject("CameraBackground", parent);
+        go.Transform.Position = new Vector3(0f, 0f, 4f);
+        var quad = go.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(16f, 9f);
+        quad.SortingOrder = BackdropOrder + 5;
+        quad.Material = new Material("CameraBackground");
+        quad.Enabled = false;
+        return go.AddComponent<Photo.DeviceCamera>();
     }
 
     internal static Sprite? SpriteOf(string path) =>
