@@ -1,3 +1,4 @@
+using Brasskit.Game.Assets;
 using Brasskit.Game.Assets.Guns;
 using Brasskit.Game.Shell;
 using Brasskit.Game.Viewer;
@@ -19,26 +20,32 @@ internal sealed class CatalogueLoader : Component
 
     public Panel_Main_Menu2? carousel;
 
+    /// <summary>Frames the start menu gets to itself before the catalogue's work starts beside it.</summary>
+    public const int QuietFrames = 3;
+
+    /// <summary>The viewer's own pictures, made after the guns.</summary>
+    public static readonly string[] ViewerArtPaths =
+    [
+        "scene_gun/Menu_Guns/xx", "scene_gun/Menu_Guns/blur", "scene_gun/Menu_Guns/blur2",
+        "Art/Viewer/home", "Art/Viewer/zoom0", "Art/Viewer/zoom1", "Art/Viewer/zoom2", "Art/Viewer/dust", "Art/Viewer/ember", "Art/Viewer/fog",
+    ];
+
     private Task? _art;
     private int _next;
-
-    protected override void Start() => _art = Task.Run(() =>
-    {
-        for (var i = 0; i < GunCatalogue.Count; i++)
-        {
-            try
-            {
-                _ = GunArtLibrary.Get(i);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Art of gun {i} could not be drawn: {e.Message}");
-            }
-        }
-    });
+    private int _frames;
 
     protected override void Update()
     {
+        if (_art is null)
+        {
+            if (++_frames > QuietFrames)
+            {
+                _art = StartWorker();
+            }
+
+            return;
+        }
+
         if (viewer is null || _next >= viewer.oruzja.Count)
         {
             Enabled = false;
@@ -82,4 +89,26 @@ internal sealed class CatalogueLoader : Component
     }
 
     private static bool GunArtReady(int position) => GunArtLibrary.IsReady(position);
+
+    private Task StartWorker()
+    {
+        var sounds = viewer?.SoundEffectPaths.ToArray() ?? [];
+        return Task.Run(() =>
+        {
+            for (var i = 0; i < GunCatalogue.Count; i++)
+            {
+                try
+                {
+                    _ = GunArtLibrary.Get(i);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Art of gun {i} could not be drawn: {e.Message}");
+                }
+            }
+
+            AssetLibrary.Preload(sounds);
+            AssetLibrary.Preload(ViewerArtPaths);
+        });
+    }
 }

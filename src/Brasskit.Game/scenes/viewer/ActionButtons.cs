@@ -21,7 +21,6 @@ internal static class ActionButtons
         {
             var rect = UiRect.Create(main_init.ButtonPrefix + i, panel.Transform).Place(UiAnchor.Top, UiAnchor.Center, new Vector2(0f, -100f), new Vector2(Size, Size));
             var image = rect.GameObject.AddComponent<UiImage>();
-            image.Sprite = Resources.Load<Sprite>(main_init.SpriteFolder + "xx");
             image.PreserveAspect = true;
             var button = rect.GameObject.AddComponent<UiButton>();
             button.TargetGraphic = image;

@@ -60,7 +60,8 @@ internal static class AmbientEffects
         var quad = bank.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(40f, 9f);
         quad.Color = Color.White.WithAlpha(0.35f);
-        quad.Material = Resources.Load<Texture2D>("Art/Viewer/fog") is { } fog ? new Material("HazeBank") { MainTexture = fog, MainTextureScale = new Vector2(3f, 1f) } : null;
+        quad.Material = new Material("HazeBank") { MainTextureScale = new Vector2(3f, 1f) };
+        bank.AddComponent<OnFirstShow>().Run = () => quad.Material.MainTexture = Resources.Load<Texture2D>("Art/Viewer/fog");
         bank.AddComponent<ScrollUV>().uvAnimationRate = new Vector2(0.015f, 0f);
         bank.AddComponent<RenderOrder>().renderOrder = Order - 5;
 
@@ -73,7 +74,9 @@ internal static class AmbientEffects
         var go = new GameObject(name, parent);
         go.Transform.Position = at;
         var p = go.AddComponent<ParticleSystem>();
-        p.Material = Resources.Load<Texture2D>(texture) is { } tex ? new Material(name) { MainTexture = tex } : null;
+        var material = new Material(name);
+        p.Material = material;
+        go.AddComponent<OnFirstShow>().Run = () => material.MainTexture = Resources.Load<Texture2D>(texture);
         p.Loop = true;
         p.PlayOnAwake = true;
         go.AddComponent<RenderOrder>().renderOrder = Order;

@@ -46,14 +46,9 @@ internal static class ViewerBuilder
         var sceneObjects = new GameObject("GunSceneObjects", root.Transform);
         GunStageObjects.Build(sceneObjects.Transform, stage.Transform);
         viewer.Particle_Media_Effect = [.. AmbientEffects.Build(root.Transform)];
-        viewer.Sound_Effects =
-        [
-            SoundLibrary.Load("ambient_outdoor"),
-            SoundLibrary.Load("ambient_indoor"),
-            Resources.Load<AudioClip>("Sounds/ambient_rain"),
-            Resources.Load<AudioClip>("Sounds/ambient_crickets"),
-            Resources.Load<AudioClip>("Sounds/ambient_far_range"),
-        ];
+
+        // The loops take a moment to synthesise: the catalogue loader makes them while the menu is up.
+        viewer.SoundEffectPaths = ["Sounds/ambient_outdoor", "Sounds/ambient_indoor", "Sounds/ambient_rain", "Sounds/ambient_crickets", "Sounds/ambient_far_range"];
 
         var hud = Canvas.Create("InitMenuMain", sortingOrder: 4);
         viewer.InitMenuMain = hud.GameObject;

@@ -19,7 +19,6 @@ internal static class ViewerButtons
     {
         Button(canvas, "btn_back", UiAnchor.TopLeft, new Vector2(60f, -60f), "back", viewer.BackArrow);
         var home = Button(canvas, "btn_home", UiAnchor.TopLeft, new Vector2(156f, -60f), "play", viewer.GoHome);
-        SetIcon(home, ViewerBuilder.SpriteOf("Art/Viewer/home"));
         Button(canvas, "btn_settings", UiAnchor.TopRight, new Vector2(-60f, -60f), "settings", viewer.OpenSettings);
 
         btn_Zoom? zoom = null;
@@ -30,10 +29,14 @@ internal static class ViewerButtons
         });
         var icon = zoomButton.Transform.Find("Icon")!.GameObject;
         zoom = icon.AddComponent<btn_Zoom>();
-        zoom.Z0 = ViewerBuilder.SpriteOf("Art/Viewer/zoom0");
-        zoom.Z1 = ViewerBuilder.SpriteOf("Art/Viewer/zoom1");
-        zoom.Z2 = ViewerBuilder.SpriteOf("Art/Viewer/zoom2");
-        SetIcon(zoomButton, zoom.Z0);
+        canvas.GameObject.AddComponent<OnFirstShow>().Run = () =>
+        {
+            SetIcon(home, ViewerBuilder.SpriteOf("Art/Viewer/home"));
+            zoom.Z0 = ViewerBuilder.SpriteOf("Art/Viewer/zoom0");
+            zoom.Z1 = ViewerBuilder.SpriteOf("Art/Viewer/zoom1");
+            zoom.Z2 = ViewerBuilder.SpriteOf("Art/Viewer/zoom2");
+            SetIcon(zoomButton, zoom.Z0);
+        };
 
         // The live camera behind the gun, where the device has one: front, rear, off.
         var cameras = UiRect.Create("CameraButtons", canvas).SetAnchorsStretch();
