@@ -128,17 +128,18 @@ public class CarouselTests
     }
 
     [Fact]
-    public void ArrowKeysAndTheWheelPageAndEnterChooses()
+    public void ArrowKeysPageAndEnterChooses()
     {
         using var w = MainWorld.Open();
         w.OpenCarousel();
 
-        w.Run.PressKey(Key.Right);
-        w.Run.Step();
-        w.Run.PressKey(Key.Right);
-        w.Run.Step();
-        w.Run.PressKey(Key.Left);
-        w.Run.Step();
+        // A key tap shows as down in one frame and up in the next.
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left })
+        {
+            w.Run.PressKey(key);
+            w.Run.Step(2);
+        }
+
         Assert.Equal(1, Panel_Main_Menu2.NOVAPOZICIJA);
 
         w.Run.PressKey(Key.Return);
