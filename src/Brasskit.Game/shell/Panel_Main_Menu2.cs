@@ -317,7 +317,7 @@ public sealed partial class Panel_Main_Menu2 : Component
         InitMenuMain?.SetActive(true);
         Init1?.SetActive(false);
         InitMenu?.SetActive(false);
-        build?.SetActive(true);
+        (build ?? GameObject.FindIncludingInactive("Build"))?.SetActive(true);
 
         // The builder's build step is not in the game yet: the gun answers taps at once.
         OnScreenEvents.Bild = false;
