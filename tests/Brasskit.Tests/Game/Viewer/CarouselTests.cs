@@ -76,6 +76,34 @@ public class CarouselTests
     }
 
     [Fact]
+    public void ClosedOnTheMoreWeaponsSlotTheCarouselStillShowsGunsWhenReopened()
+    {
+        using var w = MainWorld.Open();
+        w.OpenCarousel();
+        w.Carousel.prevWPN();
+        w.Back();
+        w.Run.StepSeconds(0.3f);
+        w.OpenCarousel();
+        w.Carousel.nextWPN();
+
+        Assert.Equal(0, Panel_Main_Menu2.NOVAPOZICIJA);
+        Assert.True(GameObject.Find("btn_Oruzje") is not null);
+        Assert.False(w.Carousel.morePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OpeningAGunDoesNotRestartTheMenuMusic()
+    {
+        using var w = MainWorld.Open();
+        var music = GameObject.Find("GameMusic")!.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        w.Run.StepSeconds(1f);
+        var at = music.Time;
+        w.Choose(0);
+        Assert.True(music.Time > at);
+    }
+
+    [Fact]
     public void WhileAChoiceIsUnderWayPagingAndPressesAreIgnored()
     {
         using var w = MainWorld.Open();
