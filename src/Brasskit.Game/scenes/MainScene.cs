@@ -51,6 +51,7 @@ public static class MainScene
 
         var viewer = Viewer.ViewerBuilder.Build(camera);
         Wire(viewer, menu);
+        HelpHintBuilder.Attach();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
     }

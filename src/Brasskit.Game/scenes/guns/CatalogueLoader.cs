@@ -30,6 +30,10 @@ internal sealed class CatalogueLoader : Component
         "Art/Viewer/home", "Art/Viewer/zoom0", "Art/Viewer/zoom1", "Art/Viewer/zoom2", "Art/Viewer/dust", "Art/Viewer/ember", "Art/Viewer/fog",
     ];
 
+    /// <summary>The viewer's ambient loops, in the order of its settings switches.</summary>
+    public static readonly string[] AmbientLoopPaths =
+        ["Sounds/ambient_outdoor", "Sounds/ambient_indoor", "Sounds/ambient_rain", "Sounds/ambient_crickets", "Sounds/ambient_far_range"];
+
     private Task? _art;
     private int _next;
     private int _frames;
@@ -90,25 +94,40 @@ internal sealed class CatalogueLoader : Component
 
     private static bool GunArtReady(int position) => GunArtLibrary.IsReady(position);
 
-    private Task StartWorker()
-    {
-        var sounds = viewer?.SoundEffectPaths.ToArray() ?? [];
-        return Task.Run(() =>
-        {
-            for (var i = 0; i < GunCatalogue.Count; i++)
-            {
-                try
-                {
-                    _ = GunArtLibrary.Get(i);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Art of gun {i} could not be drawn: {e.Message}");
-                }
-            }
+    private static readonly object Gate = new();
+    private static Task? _warming;
 
-            AssetLibrary.Preload(sounds);
-            AssetLibrary.Preload(ViewerArtPaths);
-        });
+    /// <summary>
+    /// Starts, once per run, the worker that draws every gun's art; the loading screen starts it early,
+    /// the loader otherwise a few frames in.
+    /// </summary>
+    public static Task WarmUp()
+    {
+        lock (Gate)
+        {
+            return _warming ??= Task.Run(() =>
+            {
+                for (var i = 0; i < GunCatalogue.Count; i++)
+                {
+                    try
+                    {
+                        _ = GunArtLibrary.Get(i);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"Art of gun {i} could not be drawn: {e.Message}");
+                    }
+                }
+            });
+        }
     }
+
+    /// <summary>The guns' art, then the viewer's ambient loops and pictures (this scene's registry).</summary>
+    private static Task StartWorker() => WarmUp().ContinueWith(
+        _ =>
+        {
+            AssetLibrary.Preload(AmbientLoopPaths);
+            AssetLibrary.Preload(ViewerArtPaths);
+        },
+        TaskScheduler.Default);
 }

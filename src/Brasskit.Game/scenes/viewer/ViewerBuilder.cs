@@ -48,7 +48,7 @@ internal static class ViewerBuilder
         viewer.Particle_Media_Effect = [.. AmbientEffects.Build(root.Transform)];
 
         // The loops take a moment to synthesise: the catalogue loader makes them while the menu is up.
-        viewer.SoundEffectPaths = ["Sounds/ambient_outdoor", "Sounds/ambient_indoor", "Sounds/ambient_rain", "Sounds/ambient_crickets", "Sounds/ambient_far_range"];
+        viewer.SoundEffectPaths = [.. CatalogueLoader.AmbientLoopPaths];
 
         var hud = Canvas.Create("InitMenuMain", sortingOrder: 4);
         viewer.InitMenuMain = hud.GameObject;

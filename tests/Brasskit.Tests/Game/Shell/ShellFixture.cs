@@ -1,4 +1,5 @@
 using Brasskit.Game;
+using Brasskit.Game.Scenes.Loading;
 using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
@@ -70,5 +71,7 @@ internal sealed class ShellFixture : IDisposable
         Brasskit.Game.Photo.mirror.ResetStatics();
         Brasskit.Game.Photo.DeviceCamera.ResetStatics();
         Brasskit.Game.Builder.OnScreenEvents.Bild = false;
+        LoadingScene.PrepareMain = null;
+        LoadingScene.MainPictures = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskit.Game;
+using Brasskit.Game.Scenes;
 using Brasskit.Game.Shell;
 using Brasskit.Game.Viewer;
 using Brasskit.Platform;
@@ -20,7 +21,8 @@ internal sealed class MainWorld : IDisposable
         GunRig.ResetStatics();
         World = world;
         beforeLoad?.Invoke();
-        world.Run.Engine.Scenes.LoadImmediately(GameApp.Register(world.Run.Engine));
+        GameApp.Register(world.Run.Engine);
+        world.Run.Engine.Scenes.LoadImmediately(MainScene.Name);
         world.Run.Step(2);
     }
 
