@@ -79,7 +79,8 @@ public class RangeFlowTests
     public void TheStartMenusMiniGamesButtonOpensTheRangeAndBackComesHome()
     {
         using var run = new Brasskit.Platform.Testing.HeadlessRunner();
-        run.Engine.Scenes.LoadImmediately(Brasskit.Game.GameApp.Register(run.Engine));
+        Brasskit.Game.GameApp.Register(run.Engine);
+        run.Engine.Scenes.LoadImmediately(Brasskit.Game.Scenes.MainScene.Name);
         run.Step(2);
         var button = GameObject.Find("MiniGamesButton")!;
         run.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
