@@ -31,6 +31,7 @@ public static class AssetLibrary
         Guns.GunArtLibrary.Register();
         ViewerArt.Register();
         ViewerSounds.Register();
+        RangeAssets.Register();
     }
 
     /// <summary>
