@@ -28,7 +28,7 @@ internal static class GunBench
         engine.Scenes.LoadImmediately(MainScene.Name);
         Frame(engine, window);
         var position = Enumerable.Range(0, GunCatalogue.Count).FirstOrDefault(p => GunCatalogue.Build(p)?.GetComponentInChildren<Control>()?.rafal == true);
-        GunStage.Show(position);
+        GunStageScene.Open(position);
         for (var i = 0; i < 10; i++)
         {
             Frame(engine, window);

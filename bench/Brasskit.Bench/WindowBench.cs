@@ -39,8 +39,8 @@ internal static class WindowBench
     /// <summary>Warms both up, then alternates rounds; prints medians, spreads, ratios and bytes a frame.</summary>
     public static void Compare(string oursName, Action oursFrame, string bareName, Action bareFrame)
     {
-        Run(oursFrame, WarmUpSeconds);
-        Run(bareFrame, WarmUpSeconds);
+        RunCpu(oursFrame, WarmUpSeconds);
+        RunCpu(bareFrame, WarmUpSeconds);
         var ours = new List<double>();
         var bare = new List<double>();
         var ratios = new List<double>();
@@ -49,9 +49,9 @@ internal static class WindowBench
         for (var round = 0; round < Rounds; round++)
         {
             var before = GC.GetTotalAllocatedBytes(precise: true);
-            var o = Run(oursFrame, RoundSeconds);
+            var o = RunCpu(oursFrame, RoundSeconds);
             var mid = GC.GetTotalAllocatedBytes(precise: true);
-            var b = Run(bareFrame, RoundSeconds);
+            var b = RunCpu(bareFrame, RoundSeconds);
             bareBytes += GC.GetTotalAllocatedBytes(precise: true) - mid;
             oursBytes += mid - before;
             oursFrames += o.Count;
@@ -163,7 +163,7 @@ internal static class WindowBench
     /// and the GL driver's work on this thread), without the waits for a software renderer's own threads
     /// or the display.
     /// </summary>
-    private static List<double> Run(Action frame, double seconds)
+    private static List<double> RunCpu(Action frame, double seconds)
     {
         var samples = new List<double>();
         var clock = Stopwatch.StartNew();
@@ -172,6 +172,22 @@ internal static class WindowBench
             var start = ThreadCpu.Milliseconds();
             frame();
             samples.Add(ThreadCpu.Milliseconds() - start);
+        }
+
+        return samples;
+    }
+
+    /// <summary>Frame times in milliseconds over the span; each frame is timed from start to shown.</summary>
+    internal static List<double> Run(Action frame, double seconds)
+    {
+        var samples = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var sw = new Stopwatch();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            sw.Restart();
+            frame();
+            samples.Add(sw.Elapsed.TotalMilliseconds);
         }
 
         return samples;

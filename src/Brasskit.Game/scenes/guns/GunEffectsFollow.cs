@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskit.Game.Assets.Guns;
 using Brasskit.Game.Builder;
 using Brasskit.Game.Gun;
 using Brasskit.Platform;
@@ -26,6 +27,7 @@ internal sealed class GunEffectsFollow : Component
 
     private readonly Dictionary<string, Transform?> _anchors = new(StringComparer.Ordinal);
     private Control? _gun;
+    private float _scale = 1f;
     private int _sparkCount;
     private float _flashLeft;
     private int _flashes;
@@ -33,9 +35,11 @@ internal sealed class GunEffectsFollow : Component
     protected override void LateUpdate()
     {
         var gun = GunHolder?.GameObject.GetComponentInChildren<Control>();
-        if (gun != _gun)
+        var scale = gun?.Transform.LossyScale.X ?? 1f;
+        if (gun != _gun || scale != _scale)
         {
             _gun = gun;
+            _scale = scale;
             Fit(gun);
         }
 
@@ -53,7 +57,36 @@ internal sealed class GunEffectsFollow : Component
         Place(Beam, GunAnchors.Light);
         Place(Glow, GunAnchors.Light);
         Place(Laser, GunAnchors.Laser);
+        FollowFlashlight(gun);
         ShowFlash();
+    }
+
+    /// <summary>
+    /// The beam, the glow and the light's switch work only while the flashlight is fitted: with none on
+    /// the gun, its switch takes no taps and nothing shines.
+    /// </summary>
+    private void FollowFlashlight(Control gun)
+    {
+        var lamp = gun.Transform.FindDeep(GunPartKeys.Flashlight)?.GameObject.GetComponent<SpriteRenderer>();
+        var fitted = lamp is { IsDestroyed: false } && lamp.GameObject.ActiveInHierarchy && lamp.Color.A > 0.5f;
+        Gate(Beam, fitted);
+        Gate(Glow, fitted);
+        if (gun.flash is { IsDestroyed: false } flashSwitch && flashSwitch.GetComponent<Collider2D>() is { } tap)
+        {
+            tap.Enabled = fitted;
+        }
+    }
+
+    /// <summary>Shown or not through the renderer's material tint, leaving its own colour to the gun.</summary>
+    private static void Gate(GameObject? effect, bool shown)
+    {
+        if (effect?.GetComponent<SpriteRenderer>() is not { } r)
+        {
+            return;
+        }
+
+        r.Material ??= new Material(effect.Name);
+        r.Material.Color = shown ? Color.White : Color.Clear;
     }
 
     /// <summary>Casings are drawn at the size the gun's own art gives them.</summary>
@@ -69,7 +102,8 @@ internal sealed class GunEffectsFollow : Component
         var ppu = gun?.cauraObj?.GetComponent<SpriteRenderer>()?.Sprite?.PixelsPerUnit;
         if (Casings is not null && casing is not null && ppu is > 0f)
         {
-            Casings.StartSize = casing.Width / ppu.Value;
+            // A gun shrunk to fit a narrow window throws smaller casings.
+            Casings.StartSize = casing.Width / ppu.Value * (gun!.Transform.LossyScale.X is > 0f and var s ? s : 1f);
         }
     }
 

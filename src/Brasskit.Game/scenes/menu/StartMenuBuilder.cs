@@ -18,6 +18,7 @@ internal static class StartMenuBuilder
 
         var main = MenuKit.Rect("Panel_main-menu1", canvas).PlaceCentered(Vector2.Zero, new Vector2(1280f, 720f));
         main.GameObject.AddComponent<FitToCanvas>();
+        main.GameObject.AddComponent<Animator>().Controller = PanelAnimations.FirstMenu();
         BuildTitle(main.Transform);
 
         var play = MenuKit.RoundButton("PlayButton", main.Transform, UiAnchor.Center, new Vector2(0f, 20f), 230f, "button_round_accent", "play", "menu_play", () =>
@@ -40,6 +41,9 @@ internal static class StartMenuBuilder
         menu.UrlBaners = StoreLinks.DeveloperPage();
         menu.SpriteForBanners = PromoPictures.Make();
         var card = PromoCard.Build(menu, main.Transform, "Banner0", 0.8f, new Vector2(390f, 30f));
+
+        // The server's banner strip sits above the featured card, right edges in line, clear of the title.
+        Promo.BannerPlaces.MenuBanner(main.Transform, UiAnchor.TopRight, new Vector2(-232f, -89f), new Vector2(360f, 90f));
 
         BuildBottomRow(menu, main.Transform);
         MenuPanelsBuilder.Build(menu, canvas);

@@ -48,7 +48,12 @@ internal sealed class GunRig : IDisposable
         springdump.ResetStatics();
         OnScreenEvents.Bild = false;
         OnScreenEvents.prigusivac = false;
-        main_init._unlimitAmmo = false;
+        main_init.ResetStatics();
+        btn_Zoom.ResetStatics();
+        _swipe.ResetStatics();
+        Panel_Main_Menu2.ResetStatics();
+        Brasskit.Game.Photo.mirror.ResetStatics();
+        Brasskit.Game.Photo.DeviceCamera.ResetStatics();
         _initScript_globalVar.ResetStatics();
     }
 
@@ -90,6 +95,13 @@ internal sealed class GunRig : IDisposable
     }
 
     public void TapTrigger() => Tap(Gun.okidac);
+
+    /// <summary>Fits the flashlight as the builder does; its switch takes taps only while it is on the gun.</summary>
+    public void FitFlashlight()
+    {
+        Gun.Transform.FindDeep("FlashLight")!.GameObject.GetComponent<Animator>()!.Play("Start");
+        Run.StepSeconds(0.3f);
+    }
 
     /// <summary>
     /// Presses the slide and drags it back by a share of its travel (more than 1 passes the rear limit),
