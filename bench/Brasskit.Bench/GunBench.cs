@@ -28,6 +28,8 @@ internal static class GunBench
         engine.Scenes.LoadImmediately(MainScene.Name);
         Frame(engine, window);
         var position = Enumerable.Range(0, GunCatalogue.Count).FirstOrDefault(p => GunCatalogue.Build(p)?.GetComponentInChildren<Control>()?.rafal == true);
+        // The carousel hides the start menu when a gun is chosen.
+        GameObject.Find("InitMenu")?.SetActive(false);
         GunStageScene.Open(position);
         for (var i = 0; i < 10; i++)
         {
