@@ -13,8 +13,11 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "inputs":
+                InputsBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window, inputs");
                 return 2;
         }
     }

@@ -246,12 +246,39 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
-    /// <summary>"&lt;recoilWait&gt;d__12" is the compiler's name for the iterator of recoilWait.</summary>
+    /// <summary>
+    /// The name a caller would write for the sequence: the compiler calls the iterator of recoilWait
+    /// "&lt;recoilWait&gt;d__12", and that of a local function Spin inside Start "&lt;&lt;Start&gt;g__Spin|3_0&gt;d".
+    /// </summary>
     internal static string NameOf(IEnumerator routine)
     {
         var n = routine.GetType().Name;
-        var open = n.IndexOf('<');
-        var close = n.IndexOf('>');
-        return open >= 0 && close > open ? n[(open + 1)..close] : n;
+        if (!n.StartsWith('<'))
+        {
+            return n;
+        }
+
+        // The outermost <...>, brackets nested inside it included.
+        var depth = 0;
+        var end = -1;
+        for (var i = 0; i < n.Length && end < 0; i++)
+        {
+            depth += n[i] == '<' ? 1 : n[i] == '>' ? -1 : 0;
+            if (depth == 0)
+            {
+                end = i;
+            }
+        }
+
+        var inner = end > 0 ? n[1..end] : n;
+        var local = inner.LastIndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var bar = inner.IndexOf('|', start);
+            return bar > start ? inner[start..bar] : inner[start..];
+        }
+
+        return inner;
     }
 }

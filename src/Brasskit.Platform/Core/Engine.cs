@@ -17,9 +17,11 @@ public sealed partial class Engine
     private int _nextObjectIndex;
     private int _nextComponentIndex;
     private bool _componentsDirty;
+    private bool _objectsDirty;
 
     private Engine()
     {
+        Objects = new SceneObjects(_objects);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
@@ -65,7 +67,8 @@ public sealed partial class Engine
 
     internal List<ISystemTick> Systems { get; } = [];
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>The objects of the loaded scenes: a live, read-only view that tolerates destroy while walked.</summary>
+    public SceneObjects Objects { get; }
 
     public int RunningCoroutines => Coroutines.Count;
 
@@ -98,6 +101,7 @@ public sealed partial class Engine
         obj.CreationIndex = _nextObjectIndex++;
         obj.IsRegistered = true;
         _objects.Add(obj);
+        Objects.Count++;
         if (!_byName.TryGetValue(obj.Name, out var list))
         {
             _byName[obj.Name] = list = [];
@@ -134,8 +138,10 @@ public sealed partial class Engine
             return;
         }
 
+        // Left in the list until the frame ends, so a walk over it is never disturbed.
         obj.IsRegistered = false;
-        _objects.Remove(obj);
+        _objectsDirty = true;
+        Objects.Count--;
         if (_byName.TryGetValue(obj.Name, out var list))
         {
             list.Remove(obj);
@@ -150,7 +156,7 @@ public sealed partial class Engine
 
     internal GameObject? Find(string name, bool includeInactive)
     {
-        var parts = name.Trim('/').Split('/');
+        var (parts, rooted) = SplitPath(name);
         if (!_byName.TryGetValue(parts[^1], out var list))
         {
             return null;
@@ -158,24 +164,52 @@ public sealed partial class Engine
 
         foreach (var o in list)
         {
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            if (Matches(o, parts, rooted, includeInactive))
             {
-                continue;
+                return o;
             }
-
-            if (parts.Length > 1 && !MatchesPath(o, parts))
-            {
-                continue;
-            }
-
-            return o;
         }
 
         return null;
     }
 
-    private static bool MatchesPath(GameObject o, string[] parts)
+    /// <summary>Every object of that name (or "Parent/Child" path), in creation order.</summary>
+    internal GameObject[] FindAll(string name, bool includeInactive)
     {
+        var (parts, rooted) = SplitPath(name);
+        if (!_byName.TryGetValue(parts[^1], out var list))
+        {
+            return [];
+        }
+
+        var found = new List<GameObject>();
+        foreach (var o in list)
+        {
+            if (Matches(o, parts, rooted, includeInactive))
+            {
+                found.Add(o);
+            }
+        }
+
+        return [.. found];
+    }
+
+    /// <summary>"/A/B" names B under the root A; "A/B" names B under any A.</summary>
+    private static (string[] Parts, bool Rooted) SplitPath(string name) =>
+        (name.Trim('/').Split('/'), name.StartsWith('/'));
+
+    private static bool Matches(GameObject o, string[] parts, bool rooted, bool includeInactive)
+    {
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+        {
+            return false;
+        }
+
+        if (parts.Length == 1 && !rooted)
+        {
+            return true;
+        }
+
         var t = o.Transform;
         for (var i = parts.Length - 1; i >= 0; i--)
         {
@@ -187,14 +221,14 @@ public sealed partial class Engine
             t = t.Parent!;
         }
 
-        return true;
+        return !rooted || t is null;
     }
 
     internal IEnumerable<GameObject> FindAllWithTag(string tag)
     {
         foreach (var o in _objects.ToArray())
         {
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            if (o.Tag == tag && o.IsRegistered && !o.IsDestroyed && o.ActiveInHierarchy)
             {
                 yield return o;
             }
@@ -219,6 +253,13 @@ public sealed partial class Engine
     {
         c.Order = _nextComponentIndex++;
         c.Hooks = HookMasks.Of(c.GetType());
+        if (c.GameObject.IsDestroyed)
+        {
+            // Added to an object already on its way out: it never runs.
+            c.IsDestroyed = true;
+            return;
+        }
+
         _components.Add(c);
         if (c is ISystemTick tick)
         {
@@ -243,33 +284,39 @@ public sealed partial class Engine
 
     internal void ComponentEnabledChanged(Component c, bool enabled)
     {
-        if (_deferDepth > 0 || !c.GameObject.IsRegistered)
+        if (!c.GameObject.IsRegistered)
         {
             return;
         }
 
-        if (enabled && c.GameObject.ActiveInHierarchy)
+        // Disabling is never put off: a live component hears OnDisable even while a scene or copy is built.
+        if (!enabled)
+        {
+            CallOnDisable(c);
+        }
+        else if (_deferDepth > 0)
+        {
+            _deferred.Add(c.GameObject);
+        }
+        else if (c.GameObject.ActiveInHierarchy)
         {
             CallAwake(c);
             CallOnEnable(c);
-        }
-        else if (!enabled)
-        {
-            CallOnDisable(c);
         }
     }
 
     internal void HierarchyActivationChanged(GameObject obj, bool active)
     {
-        if (_deferDepth > 0)
-        {
-            _deferred.Add(obj);
-            return;
-        }
-
         if (active)
         {
-            Settle([obj]);
+            if (_deferDepth > 0)
+            {
+                _deferred.Add(obj);
+            }
+            else
+            {
+                Settle([obj]);
+            }
         }
         else
         {
@@ -373,6 +420,15 @@ public sealed partial class Engine
     }
 
     // ---- destroy ----------------------------------------------------------------------------------
+
+    /// <summary>An object made or parented under one being destroyed goes with it.</summary>
+    internal void JoinedParent(GameObject obj)
+    {
+        if (!obj.IsDestroyed && obj.Transform.Parent is { GameObject.IsDestroyed: true })
+        {
+            Destroy(obj, 0f);
+        }
+    }
 
     internal void Destroy(GameObject obj, float delay)
     {

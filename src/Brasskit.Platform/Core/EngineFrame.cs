@@ -15,7 +15,7 @@ public sealed partial class Engine
     {
         Time.Advance(realDelta);
         Scenes.ApplyPending();
-        MainThread.Drain();
+        MainThread.Drain(this);
         Input.Sample(InputSource, Time.UnscaledDeltaTime);
         RoutePointer();
 
@@ -162,7 +162,17 @@ public sealed partial class Engine
         {
             if (c.IsActiveAndEnabled)
             {
-                Guard(c, name, hook);
+                // An object made late last frame has not started yet: Start comes before any hook.
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    Guard(c, "Start", static x => x.Start());
+                }
+
+                if (c.IsActiveAndEnabled)
+                {
+                    Guard(c, name, hook);
+                }
             }
         }
     }
@@ -190,6 +200,12 @@ public sealed partial class Engine
         }
 
         _removeAtFrameEnd.Clear();
+        if (_objectsDirty)
+        {
+            _objectsDirty = false;
+            _objects.RemoveAll(static o => !o.IsRegistered);
+        }
+
         if (_componentsDirty)
         {
             _componentsDirty = false;
@@ -210,7 +226,7 @@ public sealed partial class Engine
     /// <summary>Drops every object not kept alive; used when a scene replaces the current one.</summary>
     internal void UnloadSceneObjects()
     {
-        foreach (var root in _objects.Where(o => o.Transform.Parent is null && o.Scene != KeepAliveScene).ToList())
+        foreach (var root in _objects.Where(o => o.IsRegistered && o.Transform.Parent is null && o.Scene != KeepAliveScene).ToList())
         {
             Destroy(root, 0f);
         }

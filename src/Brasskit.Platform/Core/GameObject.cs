@@ -36,6 +36,7 @@ public sealed class GameObject
             }
 
             engine.Register(this);
+            engine.JoinedParent(this);
         }
     }
 
@@ -208,6 +209,12 @@ public sealed class GameObject
     /// <summary>Like <see cref="Find"/> but also sees inactive objects of the loaded scenes.</summary>
     public static GameObject? FindIncludingInactive(string name) => Engine.Current.Find(name, includeInactive: true);
 
+    /// <summary>Every active object of the loaded scenes with that name (or "Parent/Child" path), in creation order.</summary>
+    public static GameObject[] FindAll(string name) => Engine.Current.FindAll(name, includeInactive: false);
+
+    /// <summary>Like <see cref="FindAll"/> but also sees inactive objects of the loaded scenes.</summary>
+    public static GameObject[] FindAllIncludingInactive(string name) => Engine.Current.FindAll(name, includeInactive: true);
+
     public static GameObject? FindWithTag(string tag) => Engine.Current.FindAllWithTag(tag).FirstOrDefault();
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag).ToArray();
@@ -225,9 +232,8 @@ public sealed class GameObject
     public static T Instantiate<T>(T original, Transform? parent = null)
         where T : Component
     {
-        var copy = Cloner.Instantiate(original.GameObject, parent);
-        var index = original.GameObject.Components.ToList().IndexOf(original);
-        return (T)copy.Components[index];
+        Cloner.Instantiate(original.GameObject, parent, out var map);
+        return (T)map[original];
     }
 
     /// <summary>Makes a template root: it and its children belong to no scene and never run.</summary>
@@ -288,9 +294,14 @@ public sealed class GameObject
     internal void OnParentChanged(bool wasActiveInHierarchy)
     {
         var now = ActiveInHierarchy;
-        if (!IsTemplate && IsRegistered && wasActiveInHierarchy != now)
+        if (!IsTemplate && IsRegistered && wasActiveInHierarchy != now && Transform.Parent is not { GameObject.IsDestroyed: true })
         {
             Engine.HierarchyActivationChanged(this, now);
+        }
+
+        if (!IsTemplate && IsRegistered)
+        {
+            Engine.JoinedParent(this);
         }
     }
 }

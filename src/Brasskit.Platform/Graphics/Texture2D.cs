@@ -7,26 +7,22 @@ namespace Brasskit.Platform;
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, new byte[PixelBytes(width, height)], name)
     {
-        if (width <= 0 || height <= 0)
+    }
+
+    /// <summary>A picture that takes the buffer as its pixels (no copy).</summary>
+    public Texture2D(int width, int height, byte[] rgba, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != PixelBytes(width, height))
         {
-            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+            throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         }
 
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
-    }
-
-    public Texture2D(int width, int height, byte[] rgba, string name = "")
-        : this(width, height, name)
-    {
-        if (rgba.Length != width * height * 4)
-        {
-            throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
-        }
-
         Pixels = rgba;
     }
 
@@ -67,6 +63,11 @@ public sealed class Texture2D
         Pixels[i + 2] = ToByte(c.B);
         Pixels[i + 3] = ToByte(c.A);
     }
+
+    private static int PixelBytes(int width, int height) =>
+        width > 0 && height > 0
+            ? checked(width * height * 4)
+            : throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -17,8 +17,10 @@ public static class Physics2D
     public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) => Sorted(c => c.OverlapCircle(center, radius));
 
     /// <summary>
-    /// The collider under a screen point through the main camera (a pick ray), front-most first; null when
-    /// the press at that point was taken by an interface widget or the overlay this frame.
+    /// The collider under a screen point (a pick ray), null when the press at that point was taken by an
+    /// interface widget or the overlay this frame. Cameras are tried front-most first, each only inside its
+    /// viewport; one that clears its background hides those behind it there. A camera that renders into
+    /// a picture shows nothing on screen and is never picked through.
     /// </summary>
     public static Collider2D? PickAtScreen(Vector2 screen)
     {
@@ -28,14 +30,30 @@ public static class Physics2D
             return null;
         }
 
-        var cam = Camera.Main;
-        if (cam is null)
+        var cameras = Camera.AllCameras;
+        for (var i = cameras.Length - 1; i >= 0; i--)
         {
-            return null;
+            var cam = cameras[i];
+            if (cam.TargetTexture is not null || !cam.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var v = cam.ScreenToViewportPoint(new Vector3(screen, 0f));
+            if (v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f)
+            {
+                continue;
+            }
+
+            var w = cam.ViewportToWorldPoint(v);
+            var hit = OverlapPoint(new Vector2(w.X, w.Y));
+            if (hit is not null || cam.ClearBackground)
+            {
+                return hit;
+            }
         }
 
-        var w = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
-        return OverlapPoint(new Vector2(w.X, w.Y));
+        return null;
     }
 
     private static Collider2D[] Sorted(Func<Collider2D, bool> test)

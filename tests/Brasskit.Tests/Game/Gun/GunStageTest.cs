@@ -16,8 +16,8 @@ public sealed class GunStageTest : IDisposable
     public GunStageTest()
     {
         GunRig.ResetStatics();
-        AssetLibrary.RegisterAll();
         _run = new HeadlessRunner();
+        AssetLibrary.RegisterAll();
         UiSystem.Install(_run.Engine);
         _run.LoadScene(() =>
         {

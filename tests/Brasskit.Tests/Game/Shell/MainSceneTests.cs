@@ -55,8 +55,9 @@ public class MainSceneTests
 
         void Back()
         {
+            // a tap is down on one frame and up on the next
             world.Run.PressKey(Key.Escape);
-            world.Run.Step();
+            world.Run.Step(2);
         }
     }
 
