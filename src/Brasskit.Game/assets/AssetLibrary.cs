@@ -30,6 +30,7 @@ public static class AssetLibrary
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();
         RangeAssets.Register();
+        ArcadeAssets.Register();
     }
 
     /// <summary>
