@@ -90,6 +90,13 @@ internal static partial class SmokeScript
             case "store" when rest.Split(" ", StringSplitOptions.RemoveEmptyEntries) is [var storeKey, var number]
                 && int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value):
                 return new StoreStep(n, line, storeKey, value);
+            case "window" when rest.Split('x') is [var w, var h]
+                && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width >= 320
+                && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height >= 240:
+                return new WindowStep(n, line, width, height);
+            case "window":
+                error = "expected \"window WIDTHxHEIGHT\" of at least 320x240";
+                return null;
             case "store":
                 error = "expected \"store KEY NUMBER\"";
                 return null;

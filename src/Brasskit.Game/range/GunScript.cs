@@ -168,31 +168,9 @@ public sealed class GunScript : Component
 
     private IEnumerator PlayReloadSounds()
     {
-        var source = Manager?.gunReloadSrc;
         if (playReloadSound)
         {
-            if (reloadSounds.Length == 0)
-            {
-                if (Manager?.gunReload is { } single)
-                {
-                    source?.PlayOneShot(single);
-                    yield return new WaitForSeconds(single.Length);
-                }
-            }
-            else
-            {
-                yield return new WaitForSeconds(0.4f);
-                foreach (var clip in reloadSounds)
-                {
-                    if (clip is null)
-                    {
-                        continue;
-                    }
-
-                    source?.PlayOneShot(clip);
-                    yield return new WaitForSeconds(clip.Length);
-                }
-            }
+            yield return ReloadSounds(reloadSounds.Length, 0.4f);
         }
 
         playReloadSound = true;
@@ -202,6 +180,34 @@ public sealed class GunScript : Component
         }
 
         StartCoroutine(GoUp());
+    }
+
+    /// <summary>The single reload sound when there is no sequence (no lead-in), else the sequence after a lead-in.</summary>
+    private IEnumerator ReloadSounds(int count, float leadIn)
+    {
+        var source = Manager?.gunReloadSrc;
+        if (count == 0)
+        {
+            if (Manager?.gunReload is { } single)
+            {
+                source?.PlayOneShot(single);
+                yield return new WaitForSeconds(single.Length);
+            }
+
+            yield break;
+        }
+
+        yield return new WaitForSeconds(leadIn);
+        foreach (var clip in reloadSounds)
+        {
+            if (clip is null)
+            {
+                continue;
+            }
+
+            source?.PlayOneShot(clip);
+            yield return new WaitForSeconds(clip.Length);
+        }
     }
 
     private IEnumerator GoUp()
@@ -225,30 +231,7 @@ public sealed class GunScript : Component
 
     private IEnumerator SniperReload()
     {
-        var source = Manager?.gunReloadSrc;
-        if (rsLength == 0)
-        {
-            if (Manager?.gunReload is { } single)
-            {
-                source?.PlayOneShot(single);
-                yield return new WaitForSeconds(single.Length);
-            }
-        }
-        else
-        {
-            yield return new WaitForSeconds(0.5f);
-            foreach (var clip in reloadSounds)
-            {
-                if (clip is null)
-                {
-                    continue;
-                }
-
-                source?.PlayOneShot(clip);
-                yield return new WaitForSeconds(clip.Length);
-            }
-        }
-
+        yield return ReloadSounds(rsLength, 0.5f);
         yield return WaitForEndOfFrame.Instance;
         if (Manager is { } m && !m.reloading && !reloading && m.clipSize > 0)
         {

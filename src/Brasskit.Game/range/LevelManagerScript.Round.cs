@@ -409,6 +409,7 @@ public sealed partial class LevelManagerScript
         }
 
         StopRoundSequences();
+        StopSway();
         Show(starParticles, false);
         Show(sceneImage?.GameObject, false);
         var askBanner = false;

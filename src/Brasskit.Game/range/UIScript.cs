@@ -60,6 +60,9 @@ public sealed class UIScript : Component
 
     private float _laidOutFor = float.NaN;
 
+    /// <summary>The layout as built, put back before a band applies (the window can change shape).</summary>
+    private List<(UiRect Rect, Vector2 Position, Vector2 Scale, Vector2 Size)> _design = [];
+
     /// <summary>The description of a weapon button, or the empty string past the table.</summary>
     public static string Description(int id) =>
         id >= 0 && id < weaponDescription.Length ? weaponDescription[id] ?? string.Empty : string.Empty;
@@ -128,6 +131,10 @@ public sealed class UIScript : Component
 
         weaponID = lastLookedWeapon;
         ShowWeapon();
+        var rects = new[] { prevButton, nextButton, notifMenuAmmo, notifMenuDistance, notifmenuReqScore, notifMenuTime, vibrateToggle, silencerToggle }
+            .Concat(backButtons).Concat(leaderboardButtons).Concat(frames)
+            .Concat(weapons.Select(w => w?.GetComponent<UiRect>()));
+        _design = rects.OfType<UiRect>().Distinct().Select(r => (r, r.AnchoredPosition, r.LocalScale, r.SizeDelta)).ToList();
     }
 
     protected override void OnEnable() => LayOut();
@@ -191,7 +198,18 @@ public sealed class UIScript : Component
     private void LayOut()
     {
         var a = Camera.Main?.Aspect ?? Screen.Aspect;
+        var first = float.IsNaN(_laidOutFor);
         _laidOutFor = Screen.Aspect;
+        if (!first)
+        {
+            foreach (var (rect, position, scale, size) in _design)
+            {
+                rect.AnchoredPosition = position;
+                rect.LocalScale = scale;
+                rect.SizeDelta = size;
+            }
+        }
+
         var band = BandFor(a);
         if (band is null)
         {

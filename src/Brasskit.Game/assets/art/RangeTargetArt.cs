@@ -138,8 +138,8 @@ public static class RangeTargetArt
         var ink = new Color(1f, 0.25f, 0.2f, 0.95f);
         foreach (var (a, b) in new (Vector2, Vector2)[] { (new(50, 4), new(50, 40)), (new(50, 60), new(50, 96)), (new(4, 50), new(40, 50)), (new(60, 50), new(96, 50)) })
         {
-            c.Stroke(Shapes.Line(a, b), 4f, new Color(0, 0, 0, 0.5f));
-            c.Stroke(Shapes.Line(a, b), 2f, ink);
+            c.Stroke(Shapes.Line(a, b), 6f, new Color(0, 0, 0, 0.55f));
+            c.Stroke(Shapes.Line(a, b), 3f, ink);
         }
 
         c.Fill(Shapes.Circle(50, 50, 2.5f), ink);

@@ -49,11 +49,17 @@ public static class RangeWeaponArt
 
     public const float AimPointY = 20;
 
+    /// <summary>A scope's cross sits lower, so its whole ring fits in the picture.</summary>
+    public const float ScopeAimPointY = 96;
+
     private static readonly Color Skin = Ink.Hex(0xD9A47E);
     private static readonly Color SkinDark = Ink.Hex(0x9C6A48);
     private static readonly Color Sleeve = Ink.Hex(0x36463A);
 
     public static bool IsScoped(int weapon) => Looks[weapon].Kind is Kind.BoltSniper or Kind.SemiSniper;
+
+    /// <summary>Design units from the picture's top to the weapon's aim point.</summary>
+    public static float AimPointFor(int weapon) => IsScoped(weapon) ? ScopeAimPointY : AimPointY;
 
     public static Texture2D ShooterView(int weapon, int width = 240, int height = 750)
     {
@@ -67,6 +73,13 @@ public static class RangeWeaponArt
             default:
                 LongView(c, look);
                 break;
+        }
+
+        // The arms run off the bottom edge; a clear last row keeps a filtering sampler from wrapping them
+        // onto the top edge as a thin line above the sights.
+        for (var y = height - 2; y < height; y++)
+        {
+            Array.Clear(c.Pixels, y * width, width);
         }
 
         return c.ToTexture("range_weapon_view_" + weapon.ToString(CultureInfo.InvariantCulture));
@@ -168,7 +181,10 @@ public static class RangeWeaponArt
         Arms(c, 560, cx - 50, cx + 50);
         // The stock against the cheek at the bottom, the receiver, the handguard narrowing to the muzzle.
         Ink.Part(c, Shapes.RoundedRect(cx - 60, 470, 120, 300, 24), Metal(cx - 60, cx + 60, second), bevel: 10 * s, outline: 1.6f * s, bevelStrength: 0.5f);
-        var guard = Shapes.Polygon(new Vector2(cx - 14, 70), new Vector2(cx + 14, 70), new Vector2(cx + 52, 330), new Vector2(cx - 52, 330));
+        // Under a scope the handguard starts below the lens, which is see-through.
+        var guardTop = scoped ? 175f : 70f;
+        var guardHalf = scoped ? 26f : 14f;
+        var guard = Shapes.Polygon(new Vector2(cx - guardHalf, guardTop), new Vector2(cx + guardHalf, guardTop), new Vector2(cx + 52, 330), new Vector2(cx - 52, 330));
         var guardColour = look.Kind == Kind.Shotgun ? second : main;
         Ink.Part(c, guard, Metal(cx - 52, cx + 52, guardColour), bevel: 6 * s, outline: 1.5f * s);
         if (look.Kind == Kind.Shotgun)
@@ -182,7 +198,7 @@ public static class RangeWeaponArt
         }
         else
         {
-            for (var k = 0; k < 6; k++)
+            for (var k = scoped ? 2 : 0; k < 6; k++)
             {
                 var y = 130 + (k * 34);
                 var w = 18 + ((y - 70) / 260f * 30);
@@ -235,8 +251,8 @@ public static class RangeWeaponArt
     {
         var s = Ink.PixelScale(c);
         const float R = 64;
-        var centre = new Vector2(cx, AimPointY);
-        Ink.Part(c, Shapes.Rect(cx - 22, AimPointY + 50, 44, 290), Metal(cx - 22, cx + 22, Ink.Hex(0x1B1C1F)), bevel: 4 * s, outline: 1.2f * s);
+        var centre = new Vector2(cx, ScopeAimPointY);
+        Ink.Part(c, Shapes.Rect(cx - 22, ScopeAimPointY + 50, 44, 250), Metal(cx - 22, cx + 22, Ink.Hex(0x1B1C1F)), bevel: 4 * s, outline: 1.2f * s);
         var ring = Shapes.Annulus(centre, R + 14, R);
         Ink.Part(c, ring, new RadialGradient(centre, R + 14, Gradient.Of(Color.Lerp(main, Color.White, 0.3f), main, Color.Lerp(main, Color.Black, 0.6f))), bevel: 4 * s, outline: 1.4f * s, gloss: 0.3f);
         c.Fill(Shapes.Circle(centre, R), new RadialGradient(centre, R, Gradient.Of(new Color(0.6f, 0.75f, 0.85f, 0.05f), new Color(0.1f, 0.15f, 0.2f, 0.25f))));

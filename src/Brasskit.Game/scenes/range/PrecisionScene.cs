@@ -53,6 +53,7 @@ public static class PrecisionScene
 
         var canvas = Canvas.Create(CanvasName, sortingOrder: 1);
         canvas.ReferenceResolution = new System.Numerics.Vector2(1280f, 900f);
+        canvas.GameObject.AddComponent<CanvasShape>();
         RangeHudBuilder.Build(m, canvas.Transform, SoundLibrary.Load("tick"));
         RangeMenusBuilder.Build(m, canvas.Transform, m.weapons);
         ArcadeScenery.Build(m);

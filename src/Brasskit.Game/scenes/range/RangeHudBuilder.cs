@@ -91,7 +91,7 @@ internal static class RangeHudBuilder
         var raw = view.GameObject.AddComponent<UiRawImage>();
         raw.Texture = m.precisionCamera?.TargetTexture?.Texture;
         raw.RaycastTarget = false;
-        var reticle = UiRect.Create("Reticle", view.Transform).PlaceCentered(Vector2.Zero, new Vector2(46f, 46f));
+        var reticle = UiRect.Create("Reticle", view.Transform).PlaceCentered(Vector2.Zero, new Vector2(64f, 64f));
         MenuKit.Image(reticle, RangeSprites.Ui("reticle"), Color.White);
         RangeUi.Text("Caption", frame.Transform, "TARGET", 14f, TextAlignment.MiddleCenter, UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(200f, 20f), MenuStyle.TextDim);
         if (m.precisionCamera?.GetComponent<PreviewCamera>() is { } camera)

@@ -57,7 +57,7 @@ internal static class RangeWeaponTemplates
         body.Transform.LocalPosition = new Vector3(0f, BarrelHeight, 0f);
         var sprite = body.AddComponent<SpriteRenderer>();
         var width = RangeWeaponArt.ViewWidth / 200f;
-        sprite.Sprite = RangeSprites.World("weapon_view_" + i, width, new Vector2(0.5f, 1f - (RangeWeaponArt.AimPointY / RangeWeaponArt.ViewHeight)));
+        sprite.Sprite = RangeSprites.World("weapon_view_" + i, width, new Vector2(0.5f, 1f - (RangeWeaponArt.AimPointFor(i) / RangeWeaponArt.ViewHeight)));
         sprite.SortingOrder = RangeWorld.WeaponOrder;
 
         var barrel = new GameObject("GunBarrel", root.Transform);
