@@ -241,11 +241,23 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
         }
         else if (Input.GetKeyDown(Key.Space))
         {
-            // Space fires only in a round; elsewhere it would hit a weapon that is gone.
+            // Space fires only in a round; elsewhere it would hit a weapon that is gone. With burst fire
+            // selected, holding it runs the burst as holding the fire control does.
             if (RoundWeaponExists)
             {
-                FireBullet();
+                if (hasRafal)
+                {
+                    StartRafal();
+                }
+                else
+                {
+                    FireBullet();
+                }
             }
+        }
+        else if (Input.GetKeyUp(Key.Space) && fireRafal)
+        {
+            StopRafal();
         }
         else if (Input.GetKeyDown(Key.R))
         {

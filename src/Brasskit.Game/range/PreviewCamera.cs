@@ -21,6 +21,13 @@ public sealed class PreviewCamera : Component
             return;
         }
 
+        // On hard levels the target slides further than the preview's view is wide: the view follows it.
+        if (manager.precisionTarget is { } target && target.ActiveInHierarchy)
+        {
+            var c = Transform.Position;
+            Transform.Position = new Vector3(target.Transform.Position.X, c.Y, c.Z);
+        }
+
         var hidden = new List<Renderer>();
         if (manager.gun is { IsDestroyed: false } gun)
         {

@@ -17,8 +17,7 @@ internal static class Cloner
         GameObject root;
         using (engine.DeferActivation())
         {
-            root = CopyTree(original, parent, graph, components);
-            root.Name = original.Name + "(Clone)";
+            root = CopyTree(original, original.Name + "(Clone)", parent, graph, components);
             foreach (var (_, to) in components)
             {
                 graph.FillComponent(to);
@@ -42,9 +41,9 @@ internal static class Cloner
         return root;
     }
 
-    private static GameObject CopyTree(GameObject source, Transform? parent, CopyGraph graph, List<(Component, Component)> components)
+    private static GameObject CopyTree(GameObject source, string name, Transform? parent, CopyGraph graph, List<(Component, Component)> components)
     {
-        var copy = new GameObject(source.Name, parent)
+        var copy = new GameObject(name, parent)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -67,6 +66,7 @@ internal static class Cloner
             cc.Started = false;
             cc.EnabledCalled = false;
             cc.IsDestroyed = false;
+            cc.Sequences = null;
             graph.AddTreeObject(c, cc);
             components.Add((c, cc));
             copy.Attach(cc);
@@ -74,7 +74,7 @@ internal static class Cloner
 
         foreach (var child in source.Transform.Children.ToArray())
         {
-            CopyTree(child.GameObject, copy.Transform, graph, components);
+            CopyTree(child.GameObject, child.GameObject.Name, copy.Transform, graph, components);
         }
 
         return copy;

@@ -18,6 +18,11 @@ public static class MainThread
     /// <summary>Runs everything posted so far; the engine counts and raises a failure like any other.</summary>
     internal static void Drain(Engine? engine)
     {
+        if (Pending.IsEmpty)
+        {
+            return;
+        }
+
         var count = Pending.Count;
         while (count-- > 0 && Pending.TryDequeue(out var action))
         {

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly Queue<bool>?[] _keyEdges = new Queue<bool>?[KeyCount];
     private readonly Queue<bool> _pointerEdges = new(4);
     private bool _wasPointerDown;
+    private int _pendingKeys;
 
     public TouchPhase PointerPhase { get; private set; }
 
@@ -122,6 +123,14 @@ public sealed class InputState
 
         _down.Clear();
         _up.Clear();
+        if (_held.Count == 0 && _pendingKeys == 0 && _frame.KeysHeld.Count == 0 && _frame.KeysPressed.Count == 0 && _frame.KeysReleased.Count == 0)
+        {
+            SmoothAxis("Horizontal", unscaledDelta);
+            SmoothAxis("Vertical", unscaledDelta);
+            return;
+        }
+
+        _pendingKeys = 0;
         for (var i = 0; i < KeyCount; i++)
         {
             var k = (Key)i;
@@ -135,7 +144,9 @@ public sealed class InputState
                 continue;
             }
 
-            var now = Present(_keyEdges[i] ??= new Queue<bool>(4), was, raw, pressed, released);
+            var edges = _keyEdges[i] ??= new Queue<bool>(4);
+            var now = Present(edges, was, raw, pressed, released);
+            _pendingKeys += edges.Count;
             if (now && !was)
             {
                 _down.Add(k);
@@ -191,6 +202,12 @@ public sealed class InputState
 
     private void SmoothAxis(string name, float dt)
     {
+        // Nothing held, no on-screen stick and already at rest: nothing to ease.
+        if (_held.Count == 0 && _virtualAxes.Count == 0 && _smoothed.Count == 0)
+        {
+            return;
+        }
+
         var target = GetAxisRaw(name);
         _smoothed.TryGetValue(name, out var s);
         if (_virtualAxes.TryGetValue(name, out var v) && v != 0f)

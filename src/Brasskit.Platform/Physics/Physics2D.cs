@@ -7,14 +7,19 @@ public static class Physics2D
 {
     public static Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    [ThreadStatic]
+    private static List<Collider2D>? _near;
+
     /// <summary>The front-most collider at the world point, or null.</summary>
-    public static Collider2D? OverlapPoint(Vector2 world) => OverlapPointAll(world).FirstOrDefault();
+    public static Collider2D? OverlapPoint(Vector2 world) => Best(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
 
-    public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(c => c.OverlapPoint(world));
+    public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
 
-    public static Collider2D? OverlapCircle(Vector2 center, float radius) => OverlapCircleAll(center, radius).FirstOrDefault();
+    public static Collider2D? OverlapCircle(Vector2 center, float radius) =>
+        Best(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
 
-    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) => Sorted(c => c.OverlapCircle(center, radius));
+    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) =>
+        Sorted(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
 
     /// <summary>
     /// The collider under a screen point (a pick ray), null when the press at that point was taken by an
@@ -30,8 +35,8 @@ public static class Physics2D
             return null;
         }
 
-        var cameras = Camera.AllCameras;
-        for (var i = cameras.Length - 1; i >= 0; i--)
+        var cameras = Engine.Current.CamerasInDepthOrder;
+        for (var i = cameras.Count - 1; i >= 0; i--)
         {
             var cam = cameras[i];
             if (cam.TargetTexture is not null || !cam.IsActiveAndEnabled)
@@ -56,20 +61,34 @@ public static class Physics2D
         return null;
     }
 
-    private static Collider2D[] Sorted(Func<Collider2D, bool> test)
+    /// <summary>The colliders near the area (from the engine's grid) that pass the exact test, front-most first.</summary>
+    private static Collider2D[] Sorted(Func<Collider2D, bool> test, Rect area)
     {
-        var hits = GameObject.FindObjectsOfType<Collider2D>().Where(c => c.Enabled && test(c)).ToList();
-        hits.Sort((a, b) =>
-        {
-            var c = b.DrawOrder.CompareTo(a.DrawOrder);
-            if (c != 0)
-            {
-                return c;
-            }
+        var near = Near(area);
+        near.RemoveAll(c => !test(c));
+        near.Sort(Collider2D.ComparePickOrder);
+        return [.. near];
+    }
 
-            c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
-            return c != 0 ? c : b.Order.CompareTo(a.Order);
-        });
-        return [.. hits];
+    private static Collider2D? Best(Func<Collider2D, bool> test, Rect area)
+    {
+        Collider2D? best = null;
+        foreach (var c in Near(area))
+        {
+            if (test(c) && (best is null || Collider2D.ComparePickOrder(c, best) < 0))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    private static List<Collider2D> Near(Rect area)
+    {
+        var near = _near ??= [];
+        near.Clear();
+        Engine.Current.CollidersNear(area, near);
+        return near;
     }
 }

@@ -55,6 +55,9 @@ internal static class RangeRoundPanels
         holder.SizeDelta = new Vector2(332f, 0f);
         holder.AnchoredPosition = new Vector2(166.75f, -858f);
         m.scoreHolder = holder.GameObject;
+        var fit = area.GameObject.AddComponent<ShotListFit>();
+        fit.holder = holder;
+        fit.rowScale = 0.66f;
         for (var i = 0; i < 14; i++)
         {
             Row(holder, i);

@@ -81,6 +81,25 @@ public class RangeFireTests
     }
 
     [Fact]
+    public void HoldingSpaceRunsTheBurstOfABurstWeapon()
+    {
+        using var rig = new RangeRig();
+        rig.StartRound(11, 0);
+        var m = rig.M;
+        Assert.True(m.hasRafal);
+        m.numberOfBullets = 100;
+        m.clipSize = 30;
+        rig.Run.KeyDown(Key.Space);
+        rig.Run.StepSeconds(0.5f);
+        rig.Run.KeyUp(Key.Space);
+        rig.Run.Step();
+        var fired = 100 - m.numberOfBullets;
+        Assert.InRange(fired, (int)(0.5f / m.fireRate), (int)(0.5f / m.fireRate) + 1);
+        rig.Run.StepSeconds(0.5f);
+        Assert.Equal(100 - fired, m.numberOfBullets);
+    }
+
+    [Fact]
     public void BackEndsTheBurstAndSpaceDoesNothingOnceTheWeaponIsGone()
     {
         using var rig = new RangeRig();

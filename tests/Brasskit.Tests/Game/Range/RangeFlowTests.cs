@@ -74,6 +74,32 @@ public class RangeFlowTests
         Assert.Empty(rig.Run.Errors);
     }
 
+    /// <summary>The start menu's mini-games button opens the range; back on the chooser returns to the menu.</summary>
+    [Fact]
+    public void TheStartMenusMiniGamesButtonOpensTheRangeAndBackComesHome()
+    {
+        using var run = new Brasskit.Platform.Testing.HeadlessRunner();
+        Brasskit.Game.GameApp.Register(run.Engine);
+        run.Engine.Scenes.LoadImmediately(Brasskit.Game.Scenes.MainScene.Name);
+        run.Step(2);
+        var button = GameObject.Find("MiniGamesButton")!;
+        run.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
+        run.Step(2);
+        Assert.Equal(LevelManagerScript.SceneBuildIndex, SceneManager.ActiveScene.BuildIndex);
+        Assert.True(GameObject.Find("ChooseWeaponMenu")!.ActiveInHierarchy);
+        Assert.Same(LevelManagerScript.Instance, Brasskit.Game.Shell.GameModeSelection.RangeController);
+
+        run.PressKey(Key.Escape);
+        run.Step(3);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        Assert.NotNull(GameObject.Find("PlayButton"));
+        Assert.Null(Brasskit.Game.Shell.GameModeSelection.RangeController);
+        Assert.Equal(0, run.Engine.ExceptionCount);
+        LevelManagerScript.ResetStatics();
+        UIScript.ResetStatics();
+        Brasskit.Game.Shell.GameModeSelection.ResetStatics();
+    }
+
     [Fact]
     public void TheReloadKeyActsOnlyWhileARoundsWeaponIsUp()
     {

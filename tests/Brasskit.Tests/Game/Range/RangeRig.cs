@@ -18,14 +18,9 @@ internal sealed class RangeRig : IDisposable
     public RangeRig(int width = 1280, int height = 720, bool load = true, Action? beforeLoad = null)
     {
         ResetAll();
-        if (!Resources.Exists(RangeAssets.Prefix + "lock"))
-        {
-            AssetLibrary.RegisterAll();
-            GameApp.RegisterLanguages();
-        }
-
-        Device.Random = new SeededRandomSource(4321);
         Run = new HeadlessRunner(width, height);
+        RegisterCachedAssets();
+        Device.Random = new SeededRandomSource(4321);
         UiSystem.Install(Run.Engine);
         Run.Engine.Scenes.Register("main", 1, () => new GameObject("MainStub"));
         Run.Engine.Scenes.Register(PrecisionScene.Name, PrecisionScene.BuildIndex, PrecisionScene.Build);
@@ -54,7 +49,8 @@ internal sealed class RangeRig : IDisposable
         Run.Tap(target.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
-    public void Key(Key key, int frames = 1)
+    /// <summary>A key tapped: its press shows one frame and its release the next, so taps need two frames.</summary>
+    public void Key(Key key, int frames = 2)
     {
         Run.PressKey(key);
         Run.Step(frames);
@@ -119,6 +115,24 @@ internal sealed class RangeRig : IDisposable
     {
         Run.Dispose();
         ResetAll();
+    }
+
+    /// <summary>
+    /// The range's pictures and sounds, made once for all rigs: the runner empties the resource registry,
+    /// so each rig registers them again from this cache.
+    /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> Made = new(StringComparer.Ordinal);
+
+    private static void RegisterCachedAssets()
+    {
+        GameApp.RegisterLanguages();
+        var factories = ArtLibrary.All.Select(a => (a.ResourcePath, (Func<object>)a.Factory))
+            .Concat(SoundLibrary.All.Select(s => (s.ResourcePath, (Func<object>)s.Factory)))
+            .Concat(RangeAssets.All.Select(r => (RangeAssets.Prefix + r.Name, r.Factory)));
+        foreach (var (path, factory) in factories)
+        {
+            Resources.RegisterLazy(path, () => Made.GetOrAdd(path, _ => factory()));
+        }
     }
 
     private static void ResetAll()

@@ -11,8 +11,9 @@ public class RangeRoundEndTests
     private static void MissTheRest(RangeRig rig, float scoreBeforeLast = float.NaN)
     {
         var m = rig.M;
-        while (m.numberOfBullets > 0)
+        for (var guard = 0; m.numberOfBullets > 0; guard++)
         {
+            Assert.True(guard < 40, $"the round does not end: {m.numberOfBullets} shots, canFire {m.canFire}, clip {m.clipSize}, gun {m.gun?.Name}");
             rig.WaitForRaise();
             if (m.numberOfBullets == 1 && !float.IsNaN(scoreBeforeLast))
             {

@@ -131,6 +131,10 @@ public class CopyTest
         run.Step();
         Assert.Null(copy.Running);
         Assert.Equal(sequences, run.Engine.RunningCoroutines);
+
+        // the copy's sequences are its own: stopping them leaves the original's running
+        copy.StopAllCoroutines();
+        Assert.False(live.Running.IsDone);
     }
 
     [Fact]
