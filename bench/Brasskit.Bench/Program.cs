@@ -16,6 +16,9 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "arcade":
+                ArcadeBench.Run();
+                return 0;
             case "inputs":
                 InputsBench.Run();
                 return 0;
@@ -26,7 +29,7 @@ internal static class Program
                 LoadingBench.BareStart();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, inputs, loading, bare-start");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, arcade, inputs, loading, bare-start");
                 return 2;
         }
     }
