@@ -73,16 +73,7 @@ public sealed partial class LevelManagerScript
         // A precision round before this one would otherwise steer the shots to the precision branch.
         precission = false;
         shouldReload = true;
-        if (levelScale == 1)
-        {
-            bulletShell = bulletShells.Length > 0 ? bulletShells[0] : null;
-            weaponUpSound = gunUp;
-        }
-        else
-        {
-            bulletShell = bulletShells.Length > 1 ? bulletShells[1] : null;
-            weaponUpSound = rifleUp;
-        }
+        TakeCasingAndRaiseSound();
 
         DestroyGun();
         gun = GameObject.Instantiate(template);
@@ -121,6 +112,21 @@ public sealed partial class LevelManagerScript
         SetScoreCaption("SCORE");
         Show(bulletsLeft?.Transform.Parent?.GameObject, false);
         return true;
+    }
+
+    /// <summary>Pistols eject pistol casings and come up with the pistol's sound; rifles and sniper rifles with theirs.</summary>
+    private void TakeCasingAndRaiseSound()
+    {
+        if (levelScale == 1)
+        {
+            bulletShell = bulletShells.Length > 0 ? bulletShells[0] : null;
+            weaponUpSound = gunUp;
+        }
+        else
+        {
+            bulletShell = bulletShells.Length > 1 ? bulletShells[1] : null;
+            weaponUpSound = rifleUp;
+        }
     }
 
     /// <summary>Back from an arcade round: its spawner stops, its targets go, and the weapon chooser returns.</summary>

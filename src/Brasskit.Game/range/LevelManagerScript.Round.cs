@@ -172,16 +172,7 @@ public sealed partial class LevelManagerScript
 
         Show(starParticles, precisionLevelID <= 9);
         precission = true;
-        if (levelScale == 1)
-        {
-            bulletShell = bulletShells.Length > 0 ? bulletShells[0] : null;
-            weaponUpSound = gunUp;
-        }
-        else
-        {
-            bulletShell = bulletShells.Length > 1 ? bulletShells[1] : null;
-            weaponUpSound = rifleUp;
-        }
+        TakeCasingAndRaiseSound();
 
         PlaceTarget();
         cloudManager?.EnsureCloud();

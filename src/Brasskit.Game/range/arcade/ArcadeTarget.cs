@@ -69,6 +69,16 @@ public static class ArcadeTarget
         LevelManagerScript.Instance?.PlayArcadeHit();
     }
 
+    /// <summary>A fresh life of a tinted target: hit points drawn, its tint and its size by them, old marks gone.</summary>
+    public static int NewLife(GameObject target, float one, float two, float three)
+    {
+        var hp = RandomHp();
+        Tint(target, hp);
+        SetScale(target.Transform, ScaleFor(hp, one, two, three));
+        ClearMarks(target.Transform, keep: KeepName);
+        return hp;
+    }
+
     /// <summary>
     /// One hit on a tinted target: true when it was the last hit point; a hit from 2 turns it yellow, from 3
     /// magenta. Hit points at 0 or below (a target already going) take nothing.

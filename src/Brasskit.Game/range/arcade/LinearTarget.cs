@@ -14,11 +14,8 @@ public sealed class LinearTarget : Component
 
     protected override void OnEnable()
     {
-        HP = ArcadeTarget.RandomHp();
-        ArcadeTarget.Tint(GameObject, HP);
-        ArcadeTarget.SetScale(Transform, ArcadeTarget.ScaleFor(HP, 3f, 2f, 1.5f));
+        HP = ArcadeTarget.NewLife(GameObject, 3f, 2f, 1.5f);
         value = HP;
-        ArcadeTarget.ClearMarks(Transform, keep: ArcadeTarget.KeepName);
     }
 
     private Coroutine? _move;

@@ -30,11 +30,8 @@ public sealed class RotatingTargetScript : Component
 
     protected override void OnEnable()
     {
-        HP = ArcadeTarget.RandomHp();
-        ArcadeTarget.Tint(GameObject, HP);
-        ArcadeTarget.SetScale(Transform, ArcadeTarget.ScaleFor(HP, 1.4f, 1.2f, 1f));
+        HP = ArcadeTarget.NewLife(GameObject, 1.4f, 1.2f, 1f);
         value = HP;
-        ArcadeTarget.ClearMarks(Transform, keep: ArcadeTarget.KeepName);
         _down = false;
         _hide = null;
         randomTimeBeforeDeactivation = Device.Random.Range(4f, 7f);

@@ -144,11 +144,7 @@ public class ArcadeTargetTests
     {
         using var rig = new RangeRig();
         var m = rig.M;
-        m.rotatingTargets!.SetActive(true);
-        var manager = m.GetComponent<RotatingTargetManager>()!;
-        var holder = manager.targets[0]!;
-        var plate = holder.Transform.GetChild(0).GameObject.GetComponent<RotatingTargetScript>()!;
-        plate.manager = manager;
+        var (manager, holder, plate) = FirstPlate(m);
         manager.activeTargets = 1;
         ArcadeRig.ShowWith(holder, 1);
         Assert.InRange(plate.randomTimeBeforeDeactivation, 4f, 7f);
@@ -170,11 +166,7 @@ public class ArcadeTargetTests
     {
         using var rig = new RangeRig();
         var m = rig.M;
-        m.rotatingTargets!.SetActive(true);
-        var manager = m.GetComponent<RotatingTargetManager>()!;
-        var holder = manager.targets[0]!;
-        var plate = holder.Transform.GetChild(0).GameObject.GetComponent<RotatingTargetScript>()!;
-        plate.manager = manager;
+        var (manager, holder, plate) = FirstPlate(m);
         manager.activeTargets = 2;
         // The middle of [4, 7]: its timeout ends 5.5 s after it rose.
         ArcadeRig.ShowWith(holder, 1);
@@ -227,5 +219,15 @@ public class ArcadeTargetTests
         rig.Run.StepSeconds(0.5f);
         // One walk at speed 1 toward x 2: about half a unit in (two walks would pull it apart or twice as far).
         Assert.InRange(zombie.Transform.Position.X, 2.45f, 2.51f);
+    }
+
+    private static (RotatingTargetManager Manager, GameObject Holder, RotatingTargetScript Plate) FirstPlate(LevelManagerScript m)
+    {
+        m.rotatingTargets!.SetActive(true);
+        var manager = m.GetComponent<RotatingTargetManager>()!;
+        var holder = manager.targets[0]!;
+        var plate = holder.Transform.GetChild(0).GameObject.GetComponent<RotatingTargetScript>()!;
+        plate.manager = manager;
+        return (manager, holder, plate);
     }
 }
