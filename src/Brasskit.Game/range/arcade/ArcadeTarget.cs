@@ -101,25 +101,31 @@ public static class ArcadeTarget
         return false;
     }
 
-    /// <summary>A kill: the combo rises and the value times the combo is scored; the burst plays where it died.</summary>
-    public static void Killed(Transform at, int value)
+    /// <summary>
+    /// A kill: the combo rises and the value times the combo is scored; the burst plays where it died and
+    /// is returned, for the target to keep as its last.
+    /// </summary>
+    public static GameObject? Killed(Transform at, int value)
     {
         var m = LevelManagerScript.Instance;
         if (m is null)
         {
-            return;
+            return null;
         }
 
         m.ChangeComboAndScore(1, value);
         m.PlayArcadeKill();
-        if (m.particles is not null)
+        if (m.particles is null)
         {
-            var burst = GameObject.Instantiate(m.particles);
-            burst.Transform.Position = at.Position;
-            burst.Transform.LocalEulerAngles = Vector3.Zero;
-            burst.SetActive(true);
-            GameObject.Destroy(burst, BurstSeconds);
+            return null;
         }
+
+        var burst = GameObject.Instantiate(m.particles);
+        burst.Transform.Position = at.Position;
+        burst.Transform.LocalEulerAngles = Vector3.Zero;
+        burst.SetActive(true);
+        GameObject.Destroy(burst, BurstSeconds);
+        return burst;
     }
 
     /// <summary>One step toward a point, at most <paramref name="maxStep"/> long, on the z = 0 plane.</summary>

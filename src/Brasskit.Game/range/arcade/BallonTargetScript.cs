@@ -21,7 +21,7 @@ public sealed class BallonTargetScript : Component
         if (ArcadeTarget.TakeHit(ref HP, GameObject))
         {
             GameObject.SetActive(false);
-            ArcadeTarget.Killed(Transform, value);
+            particles = ArcadeTarget.Killed(Transform, value);
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class DuckScript : Component
     public void ReduceHP()
     {
         scaleDown = false;
-        ArcadeTarget.Killed(Transform, value);
+        particles = ArcadeTarget.Killed(Transform, value);
         GameObject.SetActive(false);
     }
 }

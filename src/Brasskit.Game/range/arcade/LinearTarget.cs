@@ -41,7 +41,7 @@ public sealed class LinearTarget : Component
         if (ArcadeTarget.TakeHit(ref HP, GameObject))
         {
             GameObject.SetActive(false);
-            ArcadeTarget.Killed(Transform, value);
+            particles = ArcadeTarget.Killed(Transform, value);
         }
     }
 }

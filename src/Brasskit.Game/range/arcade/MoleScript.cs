@@ -60,7 +60,7 @@ public sealed class MoleScript : Component
         if (HP == 0)
         {
             StopAllCoroutines();
-            ArcadeTarget.Killed(Transform, value);
+            particles = ArcadeTarget.Killed(Transform, value);
             GameObject.SetActive(false);
         }
     }

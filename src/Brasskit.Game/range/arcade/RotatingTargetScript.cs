@@ -52,7 +52,7 @@ public sealed class RotatingTargetScript : Component
     {
         if (ArcadeTarget.TakeHit(ref HP, GameObject))
         {
-            ArcadeTarget.Killed(Transform, value);
+            particles = ArcadeTarget.Killed(Transform, value);
             if (!_down)
             {
                 GoDown();

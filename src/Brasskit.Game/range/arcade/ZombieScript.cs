@@ -69,7 +69,7 @@ public sealed class ZombieScript : Component
         if (ArcadeTarget.TakeHit(ref HP, GameObject))
         {
             StopAllCoroutines();
-            ArcadeTarget.Killed(Transform, value);
+            particles = ArcadeTarget.Killed(Transform, value);
             GameObject.SetActive(false);
         }
     }
