@@ -29,6 +29,8 @@ public static class AssetLibrary
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();
+        ViewerArt.Register();
+        ViewerSounds.Register();
         RangeAssets.Register();
         ArcadeAssets.Register();
     }
