@@ -16,7 +16,7 @@ namespace Brasskit.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    private const int SpriteSize = 48;
+    internal const int SpriteSize = 48;
     private const double WarmUpSeconds = 2;
     private const double RoundSeconds = 1;
     private const int Rounds = 7;

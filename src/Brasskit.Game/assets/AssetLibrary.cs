@@ -66,6 +66,7 @@ public static class AssetLibrary
         ViewerArt.Register();
         ViewerSounds.Register();
         RangeAssets.Register();
+        ArcadeAssets.Register();
     }
 
     /// <summary>
