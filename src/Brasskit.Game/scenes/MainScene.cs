@@ -50,8 +50,17 @@ public static class MainScene
 
         // The gun stage looks for the carousel's content area, so it comes after the menu.
         Guns.GunStage.Build();
+        Builder.BuilderScene.Build();
+        BindBuilderToStage();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
+    }
+
+    /// <summary>The builder keys its looks and names its pictures by the gun on the stage.</summary>
+    private static void BindBuilderToStage()
+    {
+        Brasskit.Game.Builder.BuilderWeapon.Pozicija = () => Math.Max(0, Guns.GunStage.Instance?.Position ?? 0);
+        Brasskit.Game.Photo.Share.Position = Brasskit.Game.Builder.BuilderWeapon.Pozicija;
     }
 
     private static void BuildModeHolder()
@@ -64,7 +73,7 @@ public static class MainScene
     /// <summary>The menu music lives on its own object so the viewer can keep it while the menu is hidden.</summary>
     private static GameObject BuildMusic()
     {
-        var music = new GameObject("GameMusic");
+        var music = new GameObject("menuMusic");
         var source = music.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = true;

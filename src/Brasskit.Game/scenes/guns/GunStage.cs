@@ -125,12 +125,15 @@ public sealed class GunStage : Component
         {
             count.Text = $"0/{design.Capacity}";
         }
+
+        Builder.BuilderEntry.Open();
     }
 
     /// <summary>Back to the menu: the gun is removed and the stage hidden.</summary>
     public void Back()
     {
         RemoveGun();
+        Builder.BuilderEntry.Close();
         Position = -1;
         GameObject.SetActive(false);
         MenuRoot?.SetActive(true);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brasskit.Game.Builder;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Scenes.Builder;
+
+/// <summary>
+/// The templates the pickers copy, registered at the resource paths their generators name: a skin
+/// button per part kind (its icon fills it; a press selects) and the world slide-shape button.
+/// </summary>
+internal static class BuilderButtons
+{
+    public const string Body = "Buttons/BodySkin";
+    public const string Barrel = "Buttons/BarrelSkin";
+    public const string Grip = "Buttons/GripSkin";
+    public const string Silencer = "Buttons/SilencerSkin";
+    public const string Slide = "Buttons/SlideSkin";
+    public const string Shape = "RepetirButton";
+
+    public static void Register()
+    {
+        Resources.Register(Body, SkinButton<thisBodyNum>("BodySkin"));
+        Resources.Register(Barrel, SkinButton<thisCevNum>("BarrelSkin"));
+        Resources.Register(Grip, SkinButton<thisKoricaNum>("GripSkin"));
+        Resources.Register(Silencer, SkinButton<thisPrigusivacNum>("SilencerSkin"));
+        Resources.Register(Slide, SkinButton<thisRepetirNum>("SlideSkin"));
+        Resources.Register(Shape, ShapeButton());
+    }
+
+    private static GameObject SkinButton<T>(string name)
+        where T : PickerButton, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        var rect = root.AddComponent<UiRect>();
+        rect.SizeDelta = new Vector2(64f, 64f);
+        var image = root.AddComponent<UiImage>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = true;
+        var button = root.AddComponent<UiButton>();
+        button.TargetGraphic = image;
+        button.Colors = Menu.MenuKit.ButtonColors;
+        root.AddComponent<T>();
+        return root;
+    }
+
+    private static GameObject ShapeButton()
+    {
+        var root = GameObject.CreateTemplate(Shape);
+        root.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = 420;
+        var box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.56f, 0.6f);
+        root.AddComponent<RepetirButton>();
+        return root;
+    }
+}
