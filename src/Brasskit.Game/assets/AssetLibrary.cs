@@ -32,6 +32,8 @@ public static class AssetLibrary
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();
+        ViewerArt.Register();
+        ViewerSounds.Register();
     }
 
     /// <summary>

@@ -73,7 +73,7 @@ public sealed partial class OnScreenEvents : Component
         panel = null;
     }
 
-    private static string Pozicija => BuilderWeapon.Pozicija().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Pozicija => BuilderWeapon.Pozicija.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Start()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brasskit.Game.Builder;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>
 /// The templates the pickers copy, registered at the resource paths their generators name: a skin

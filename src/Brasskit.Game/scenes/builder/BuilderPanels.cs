@@ -4,7 +4,7 @@ using Brasskit.Game.Builder;
 using Brasskit.Game.Scenes.Menu;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>
 /// The builder screen: the parts panel "Build" (a column of switches and Finish), the picker panels

@@ -4,7 +4,7 @@ using Brasskit.Game.Builder;
 using Brasskit.Game.Photo;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>
 /// The builder in the main scene: the part materials and sprite skins (active from the start, so their
@@ -14,6 +14,9 @@ namespace Brasskit.Game.Scenes.Builder;
 public static class BuilderScene
 {
     public const string CanvasName = "CanvasBrasskit";
+
+    /// <summary>The parts panel under the canvas.</summary>
+    public const string PanelName = "Build";
 
     /// <summary>Builds it all; the canvas is found by name or made, and left as it was found (hidden when made).</summary>
     public static OnScreenEvents Build()

@@ -1,7 +1,7 @@
 using Brasskit.Game.Builder;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>The flashlight, scope and light switches show the builder's own flags, however they were set.</summary>
 internal sealed class BuilderSwitchStates : Component

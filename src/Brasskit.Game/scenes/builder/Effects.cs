@@ -2,7 +2,7 @@ using System.Numerics;
 using Brasskit.Game.Assets;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>The builder's particles: brass sparks drifting round the gun while it is dressed, and the light's motes.</summary>
 internal static class Effects

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>Lays a picker's buttons out in columns of <see cref="Rows"/>, in the order they were made, left to right.</summary>
 internal sealed class PickerGrid : Component

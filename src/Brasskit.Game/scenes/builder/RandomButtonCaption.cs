@@ -1,6 +1,6 @@
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>The random button's caption says what it does now: a random look while building, a snapshot after.</summary>
 internal sealed class RandomButtonCaption : Component

@@ -1,6 +1,6 @@
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Builder;
+namespace Brasskit.Game.Scenes.BuilderScreen;
 
 /// <summary>
 /// The finished build turns the random button's own image into the snapshot picture; the picture shown

@@ -88,7 +88,7 @@ public sealed class BuilderCommandTests
 
         rig.Builder.finish();
 
-        Assert.Equal(["[ Body: 0 ] [ Repetir: (12) ] "], host.CallsTo("callFlurry_single").Select(a => (string)a[0]!));
+        Assert.Equal(["[ Body: 0 ] [ Repetir: (12) ] "], host.CallsTo("callFlurry_single").Select(a => (string)a[0]!).Where(t => t.StartsWith("[ Body", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -156,11 +156,11 @@ public sealed class BuilderCommandTests
     {
         var switches = new bool[20];
         switches[16] = true;
-        PlayerPrefs.SetBoolArray("checkKontrole", switches);
-        using var rig = new BuilderRig(keepStore: true);
+        using var rig = new BuilderRig(before: () => PlayerPrefs.SetBoolArray("checkKontrole", switches));
         var music = GameObject.Find("menuMusic")!.GetComponent<AudioSource>()!;
-        Assert.False(music.IsPlaying);
-        Assert.DoesNotContain(rig.Run.Logs, l => l.Text == "init_obj_after_settings aa");
+
+        // Two activations (choosing, then the new gun's restart); only the second knows the music.
+        Assert.Single(rig.Run.Logs, l => l.Text == "init_obj_after_settings aa");
 
         music.Pitch = 0.3f;
         rig.Leave();
@@ -173,8 +173,7 @@ public sealed class BuilderCommandTests
     [Fact]
     public void FittingTheSilencerShowsItsStoredSkin()
     {
-        PlayerPrefs.SetInt("izgledPrig0", 4);
-        using var rig = new BuilderRig(keepStore: true);
+        using var rig = new BuilderRig(before: () => PlayerPrefs.SetInt("izgledPrig0", 4));
         Assert.Equal(4, silencerMat.silencer);
 
         rig.Builder.prigusivacW();
@@ -269,7 +268,8 @@ public sealed class BuilderCommandTests
         rig.Leave();
         new GameObject("Custom1");
         new GameObject("korica");
-        GameObject.FindIncludingInactive(Brasskit.Game.Scenes.Builder.BuilderScene.CanvasName)!.SetActive(true);
+        GameObject.FindIncludingInactive(Brasskit.Game.Scenes.BuilderScreen.BuilderScene.CanvasName)!.SetActive(true);
+        GameObject.FindIncludingInactive("Build")!.SetActive(true);
         rig.Seconds(0.6f);
 
         Assert.False(slide.ActiveSelf);

@@ -1,79 +1,56 @@
-using Brasskit.Game.Assets;
 using Brasskit.Game.Builder;
-using Brasskit.Game.Photo;
-using Brasskit.Game.Scenes.Builder;
-using Brasskit.Game.Scenes.Guns;
+using Brasskit.Game.Shell;
 using Brasskit.Platform;
 using Brasskit.Platform.Testing;
-using Brasskit.Tests.Game.Gun;
+using Brasskit.Tests.Game.Viewer;
 
 namespace Brasskit.Tests.Game.Builder;
 
 /// <summary>
-/// The gun stage with the builder over it, as the main scene has them: a gun opened puts the builder
-/// up in build mode. Every class-wide value the builder and the gun keep is reset before and after;
-/// the store lives in memory unless a test opens a file.
+/// The real main scene with a weapon chosen in the carousel: the viewer shows the gun and the builder
+/// is up over it in build mode. Skinned parts are drawn at once, so a frame sees its result.
 /// </summary>
 internal sealed class BuilderRig : IDisposable
 {
-    public BuilderRig(int position = GunRig.Rifle, RecordingHost? host = null, bool keepStore = false)
-    {
-        ResetStatics();
-        if (!keepStore)
-        {
-            KeyValueStore.ResetCurrent();
-        }
+    private readonly MainWorld _world;
 
-        AssetLibrary.RegisterAll();
-        Device.Random = new SeededRandomSource(99);
-        HostBridge.Host = host;
-        Host = host;
-        Run = new HeadlessRunner();
-        UiSystem.Install(Run.Engine);
-        Run.LoadScene(() =>
+    /// <summary>Opens the weapon; <paramref name="before"/> runs on the fresh store before the scene loads.</summary>
+    public BuilderRig(int position = 0, RecordingHost? host = null, Action? before = null)
+    {
+        SkinBaker.Inline = true;
+        _world = MainWorld.Open(host, () =>
         {
-            var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
-            var music = new GameObject("menuMusic").AddComponent<AudioSource>();
-            music.Clip = SoundLibrary.Load("music_menu");
-            music.Loop = true;
-            music.PlayOnAwake = false;
-            new GameObject("Telo_holder");
-            GunStage.Build();
-            Builder = BuilderScene.Build();
-            BuilderWeapon.Pozicija = () => Math.Max(0, GunStage.Instance?.Position ?? 0);
-            Share.Position = BuilderWeapon.Pozicija;
+            Device.Random = new SeededRandomSource(99);
+            before?.Invoke();
         });
-        Run.Step();
         Open(position);
     }
 
-    public HeadlessRunner Run { get; }
+    public HeadlessRunner Run => _world.Run;
 
-    public RecordingHost? Host { get; }
+    public OnScreenEvents Builder => GameObject.FindObjectOfType<OnScreenEvents>(includeInactive: true)!;
 
-    public OnScreenEvents Builder { get; private set; } = null!;
+    public static GameObject? LastLookPanel => GameObject.FindIncludingInactive("LastLook");
 
-    public static void ResetStatics()
+    /// <summary>The texture the part's material holds now.</summary>
+    public static Texture2D? SkinOn(string part) => GameObject.Find(part)?.GetComponent<SpriteRenderer>()?.Material?.MainTexture;
+
+    /// <summary>Chooses the weapon in the carousel and lets the gun start and the look come back.</summary>
+    public void Open(int position)
     {
-        GunRig.ResetStatics();
-        OnScreenEvents.ResetStatics();
-        BodyMat.ResetStatics();
-        cevMat.ResetStatics();
-        korice.ResetStatics();
-        repetMat.ResetStatics();
-        silencerMat.ResetStatics();
-        SkinMat.ResetStatics();
-        SkinBody.ResetStatics();
-        SkinCev.ResetStatics();
-        SkinRepetir.ResetStatics();
-        Skin.ResetStatics();
-        sliderInstant.ResetStatics();
-        PartMaterial.ResetRunning();
-        Share.ResetStatics();
-        BuilderWeapon.Pozicija = () => 0;
-        SkinBaker.Inline = true;
+        Assert.DoesNotContain(position, Brasskit.Game.Scenes.Guns.GunCatalogue.Locked);
+        _world.Choose(position);
+        Run.StepSeconds(0.8f);
     }
+
+    /// <summary>Back to the carousel.</summary>
+    public void Leave()
+    {
+        _world.Back();
+        Run.StepSeconds(0.5f);
+    }
+
+    public void Seconds(float s) => Run.StepSeconds(s);
 
     /// <summary>Finishes the build and lets the save settle.</summary>
     public void Finish()
@@ -82,36 +59,9 @@ internal sealed class BuilderRig : IDisposable
         Run.StepSeconds(1f);
     }
 
-    /// <summary>Opens a gun on the stage (the builder comes up over it) and lets the restore settle.</summary>
-    public void Open(int position)
-    {
-        GunStage.Show(position);
-        Run.StepSeconds(0.6f);
-    }
-
-    /// <summary>Back to the menu: the gun and the builder go.</summary>
-    public void Leave()
-    {
-        GunStage.Instance!.Back();
-        Run.Step(2);
-    }
-
-    public void Seconds(float s) => Run.StepSeconds(s);
-
-    public T Member<T>()
-        where T : Component => GameObject.FindObjectOfType<T>()!;
-
-    /// <summary>The texture the part's material holds now.</summary>
-    public static Texture2D? SkinOn(string part) => GameObject.Find(part)?.GetComponent<SpriteRenderer>()?.Material?.MainTexture;
-
-    public static GameObject? LastLookPanel => GameObject.FindIncludingInactive("LastLook");
-
     public void Dispose()
     {
-        Run.Dispose();
-        HostBridge.Host = null;
-        ResetStatics();
-        KeyValueStore.ResetCurrent();
+        _world.Dispose();
         SkinBaker.Inline = false;
     }
 }

@@ -12,7 +12,7 @@ public sealed class LastLookTests
     [Fact]
     public void NeverFinishedWeaponLoadsSkinZeroEverywhereWithThePanelHidden()
     {
-        using var rig = new BuilderRig(position: 3);
+        using var rig = new BuilderRig(position: 5);
 
         Assert.Equal((0, 0, 0, 0, 0), (BodyMat.body, repetMat.repetir, cevMat.cev, silencerMat.silencer, korice.korica));
         Assert.False(BuilderRig.LastLookPanel!.ActiveSelf);
@@ -93,8 +93,8 @@ public sealed class LastLookTests
     {
         using var folder = new TempFolder();
         using var screen = new FakeScreen();
-        KeyValueStore.Open(folder.File("prefs.store"));
-        using (var rig = new BuilderRig(position: 4, keepStore: true))
+        void Store() => KeyValueStore.Open(folder.File("prefs.store"));
+        using (var rig = new BuilderRig(position: 4, before: Store))
         {
             BodyMat.body = 5;
             BodyMat.switchthis = true;
@@ -105,8 +105,7 @@ public sealed class LastLookTests
         }
 
         // A new run: the store comes back from its file.
-        KeyValueStore.Open(folder.File("prefs.store"));
-        using var again = new BuilderRig(position: 4, keepStore: true);
+        using var again = new BuilderRig(position: 4, before: Store);
 
         Assert.Equal((5, 9), (BodyMat.body, repetMat.repetir));
         Assert.True(again.Builder.fenjer);
@@ -118,9 +117,11 @@ public sealed class LastLookTests
     [Fact]
     public void CorruptStoredPictureLeavesThePanelHiddenButRestoresTheSkins()
     {
-        PlayerPrefs.SetString("lastImage_0", "#### not a picture");
-        PlayerPrefs.SetInt("izgled0", 6);
-        using var rig = new BuilderRig(keepStore: true);
+        using var rig = new BuilderRig(before: () =>
+        {
+            PlayerPrefs.SetString("lastImage_0", "#### not a picture");
+            PlayerPrefs.SetInt("izgled0", 6);
+        });
 
         Assert.False(BuilderRig.LastLookPanel!.ActiveSelf);
         Assert.Equal(6, BodyMat.body);

@@ -14,7 +14,7 @@ public sealed class PartMaterialTests : IDisposable
 
     public PartMaterialTests()
     {
-        BuilderRig.ResetStatics();
+        BuilderStatics.Reset();
         KeyValueStore.ResetCurrent();
         _run = new HeadlessRunner();
         _run.LoadScene(() =>
@@ -28,7 +28,7 @@ public sealed class PartMaterialTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        BuilderRig.ResetStatics();
+        BuilderStatics.Reset();
         KeyValueStore.ResetCurrent();
     }
 

@@ -62,6 +62,12 @@ internal sealed class ShellFixture : IDisposable
         UIDebugScript.ResetStatics();
         ShellHooks.Reset();
         ShellNotice.ResetStatics();
+        Panel_Main_Menu2.ResetStatics();
+        Brasskit.Game.Viewer.main_init.ResetStatics();
+        Brasskit.Game.Builder.btn_Zoom.ResetStatics();
+        Brasskit.Game.Builder._swipe.ResetStatics();
+        Brasskit.Game.Photo.mirror.ResetStatics();
+        Brasskit.Game.Builder.BuilderStatics.Reset();
         HostBridge.Host = null;
         KeyValueStore.ResetCurrent();
         AppSettings.Reset();
