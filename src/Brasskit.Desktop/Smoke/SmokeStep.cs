@@ -35,3 +35,6 @@ internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeSte
 internal sealed record ScreenshotStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
 
 internal sealed record ExpectStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
+
+/// <summary>Copies a file of the data folder, once it exists, to the screenshots as NAME.png.</summary>
+internal sealed record CopyStep(int Line, string Text, string File, string Name) : SmokeStep(Line, Text);

@@ -43,15 +43,20 @@ internal static class BuilderButtons
         return root;
     }
 
+    /// <summary>
+    /// The column of shapes lies on its side across the picker strip, so each button turns its picture
+    /// back upright.
+    /// </summary>
     private static GameObject ShapeButton()
     {
         var root = GameObject.CreateTemplate(Shape);
         root.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.SortingOrder = 420;
         var box = root.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1.56f, 0.6f);
-        root.AddComponent<RepetirButton>();
+        box.Size = new Vector2(0.6f, 1.56f);
+        var face = new GameObject("Face", root.Transform);
+        face.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        face.AddComponent<SpriteRenderer>().SortingOrder = 420;
+        root.AddComponent<RepetirButton>().ButImage = face;
         return root;
     }
 }

@@ -13,7 +13,7 @@ namespace Brasskit.Game.Scenes.BuilderScreen;
 /// </summary>
 internal static class BuilderPanels
 {
-    private const float Row = 44f;
+    private const float Row = 40f;
 
     public static OnScreenEvents Build(GameObject canvas)
     {
@@ -41,7 +41,7 @@ internal static class BuilderPanels
         title.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, -12f), new Vector2(220f, 28f));
         title.Wrap = false;
 
-        var y = -48f;
+        var y = -44f;
         UiToggle Switch(string name, string label, Action<bool> command)
         {
             var t = MenuKit.Toggle(name, panel.Transform, UiAnchor.TopLeft, new Vector2(18f, y), 204f, label);
@@ -75,7 +75,7 @@ internal static class BuilderPanels
         var strip = MenuKit.Rect("SkinsSwitch", canvas);
         strip.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         strip.Pivot = new Vector2(0.5f, 0f);
-        strip.SizeDelta = new Vector2(-540f, 176f);
+        strip.SizeDelta = new Vector2(-540f, 204f);
         strip.AnchoredPosition = new Vector2(20f, 14f);
 
         var panels = new (string Name, string Title, string Part, string Button, bool Slide)[]
@@ -92,10 +92,10 @@ internal static class BuilderPanels
             var panel = MenuKit.Stretch(name, strip.Transform);
             MenuKit.Frame(panel);
             var caption = MenuKit.Label("Caption", panel.Transform, title, MenuStyle.SmallSize, TextAlignment.MiddleLeft, MenuStyle.BrassLight);
-            caption.Rect.Place(UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, -6f), new Vector2(400f, 26f));
+            caption.Rect.Place(UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(30f, -6f), new Vector2(400f, 26f));
             caption.Wrap = false;
             var grid = MenuKit.Rect("Grid", panel.Transform).SetAnchorsStretch(16f, 10f, 16f, 34f);
-            grid.GameObject.AddComponent<PickerGrid>();
+            grid.GameObject.AddComponent<PickerGrid>().Expected = slide ? 31 : 19;
             if (slide)
             {
                 var maker = grid.GameObject.AddComponent<sliderInstant>();
@@ -121,12 +121,19 @@ internal static class BuilderPanels
     /// <summary>The slide-pattern chooser: a caption here, and a draggable column of patterns beside the gun.</summary>
     private static void ShapePanel(Transform strip)
     {
+        // No frame here: the patterns are drawn in the world, under the interface.
         var panel = MenuKit.Stretch("ShapePanel", strip);
-        MenuKit.Frame(panel);
+        var band = MenuKit.Rect("CaptionBand", panel.Transform).Place(UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(700f, 34f));
+        MenuKit.Image(band, null, MenuStyle.Backdrop);
         var caption = MenuKit.Label("Caption", panel.Transform, "builder_pattern_hint", MenuStyle.SmallSize, TextAlignment.MiddleCenter, MenuStyle.BrassLight);
-        caption.Rect.SetAnchorsStretch(16f, 10f, 16f, 10f);
+        caption.Rect.Place(UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, -6f), new Vector2(680f, 26f));
+        caption.Alignment = TextAlignment.MiddleLeft;
+        caption.Wrap = false;
+
+        // The column of patterns, turned on its side to run along the strip (a drag slides it).
         var column = new GameObject("RepetirHolder", panel.Transform);
-        column.Transform.Position = new Vector3(7.2f, 3.2f, -3f);
+        column.Transform.Position = new Vector3(-4.7f, -2.8f, -3f);
+        column.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         column.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var box = column.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(2.2f, 16f);
@@ -188,7 +195,7 @@ internal static class BuilderPanels
 
     private static void LastLook(Transform canvas, OnScreenEvents b)
     {
-        var panel = MenuKit.Rect("LastLook", canvas).Place(UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-20f, -118f), new Vector2(248f, 168f));
+        var panel = MenuKit.Rect("LastLook", canvas).Place(UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-20f, -196f), new Vector2(224f, 150f));
         MenuKit.Frame(panel);
         var caption = MenuKit.Label("Caption", panel.Transform, "builder_last_look", MenuStyle.SmallSize, TextAlignment.MiddleCenter, MenuStyle.BrassLight);
         caption.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, -6f), new Vector2(230f, 24f));
