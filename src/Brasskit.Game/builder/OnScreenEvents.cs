@@ -108,6 +108,8 @@ public sealed partial class OnScreenEvents : Component
             }
         }
 
+        // Finishing stopped the sparks; building again brings them back.
+        Particles("sparke")?.EmissionEnabled = true;
         SkinsSwitch = SkinsSwitcho;
         SkinsSwitch?.SetActive(true);
         menuPicture?.Sprite = RendText;
