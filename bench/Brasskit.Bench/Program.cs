@@ -10,11 +10,14 @@ internal static class Program
             case "engine":
                 EngineBench.Run();
                 return 0;
+            case "skins":
+                SkinBench.Run();
+                return 0;
             case "window":
                 WindowBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, window");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, skins, window");
                 return 2;
         }
     }

@@ -47,7 +47,18 @@ internal static class SkinBaker
         }
     }
 
-    private static Texture2D? Bake(int position, string partKey, Texture2D skin)
+    /// <summary>Drops every kept drawing (benchmarks measure fresh ones).</summary>
+    internal static void Forget()
+    {
+        lock (Gate)
+        {
+            Made.Clear();
+            Order.Clear();
+        }
+    }
+
+    /// <summary>The drawing itself, on the calling thread.</summary>
+    internal static Texture2D? Bake(int position, string partKey, Texture2D skin)
     {
         try
         {
