@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Brasskit.Platform;
 
 namespace Brasskit.Bench;
@@ -13,20 +12,26 @@ internal static class EngineBench
     private const int Components = 2000;
     private const int Sequences = 500;
 
-    public static void Run(int frames = 3000)
+    public static void Run()
     {
-        var ours = MeasureEngine(frames);
-        var bare = MeasureBare(frames);
-        Console.WriteLine($"engine frame, {Components} updating components + {Sequences} timed sequences, {frames} frames:");
-        Print("runtime", ours);
-        Print("bare loop", bare);
-        Console.WriteLine($"ratio (median): {ours[ours.Length / 2] / bare[bare.Length / 2]:F2}x");
+        var ours = EngineFrame();
+        var bare = BareFrame();
+        var result = Rounds.Alternate([ours, bare]);
+        Console.WriteLine($"engine frame, {Components} updating components + {Sequences} timed sequences (warmed up 2.5 s, alternating rounds):");
+        Console.WriteLine($"  runtime    {Rounds.Describe(result[0], 1e6, "us")}");
+        Console.WriteLine($"  bare loop  {Rounds.Describe(result[1], 1e6, "us")}");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            ours();
+        }
+
+        Console.WriteLine($"  runtime allocates {(GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0:F0} bytes a frame (the sequences' own WaitForSeconds included)");
+        var ratios = result[0].Zip(result[1], (a, b) => a / b).ToArray();
+        Console.WriteLine($"  ratio      median {Rounds.Median(ratios):F2}x ({ratios.Min():F2}-{ratios.Max():F2})");
     }
 
-    private static void Print(string label, double[] sorted) =>
-        Console.WriteLine($"  {label,-10} median {sorted[sorted.Length / 2] * 1e6:F1} us   p95 {sorted[(int)(sorted.Length * 0.95)] * 1e6:F1} us");
-
-    private static double[] MeasureEngine(int frames)
+    private static Action EngineFrame()
     {
         var engine = Engine.Reset();
         engine.Scenes.Register("bench", 0, () =>
@@ -39,10 +44,10 @@ internal static class EngineBench
             }
         });
         engine.Scenes.LoadImmediately("bench");
-        return Time(frames, () => engine.Frame(1f / 60f));
+        return () => engine.Frame(1f / 60f);
     }
 
-    private static double[] MeasureBare(int frames)
+    private static Action BareFrame()
     {
         var workers = new List<BareWorker>();
         var routines = new List<IEnumerator>();
@@ -58,7 +63,7 @@ internal static class EngineBench
 
         var waits = new double[routines.Count];
         var time = 0.0;
-        return Time(frames, () =>
+        return () =>
         {
             time += 1.0 / 60.0;
             foreach (var w in workers)
@@ -79,27 +84,7 @@ internal static class EngineBench
             {
                 w.LateUpdate();
             }
-        });
-    }
-
-    private static double[] Time(int frames, Action frame)
-    {
-        for (var i = 0; i < 300; i++)
-        {
-            frame();
-        }
-
-        var samples = new double[frames];
-        var sw = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            sw.Restart();
-            frame();
-            samples[i] = sw.Elapsed.TotalSeconds;
-        }
-
-        Array.Sort(samples);
-        return samples;
+        };
     }
 
     private sealed class Worker : Component

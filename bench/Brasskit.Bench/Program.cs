@@ -13,11 +13,23 @@ internal static class Program
             case "skins":
                 SkinBench.Run();
                 return 0;
+            case "crowd":
+                CrowdBench.Run();
+                return 0;
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "inputs":
+                InputsBench.Run();
+                return 0;
+            case "loading":
+                LoadingBench.Run(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "brasskit-loading-bench"));
+                return 0;
+            case "bare-start":
+                LoadingBench.BareStart();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, skins, window");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, skins, window, inputs, loading, bare-start");
                 return 2;
         }
     }

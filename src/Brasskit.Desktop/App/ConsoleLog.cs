@@ -17,7 +17,14 @@ internal static class ConsoleLog
         };
         lock (Gate)
         {
-            Console.Error.WriteLine($"[{tag}] {message}");
+            try
+            {
+                Console.Error.WriteLine($"[{tag}] {message}");
+            }
+            catch (IOException)
+            {
+                // The terminal is gone (a closed window sends SIGHUP): the run goes on, and saves, without it.
+            }
         }
     }
 }

@@ -1,4 +1,4 @@
-using Brasskit.Game.Assets;
+using System.Runtime.InteropServices;
 using Brasskit.Platform;
 using Raylib_cs;
 
@@ -6,16 +6,28 @@ namespace Brasskit.Desktop;
 
 /// <summary>
 /// Start-up and the frame loop: services from the data folder, the window, the first scene, then one
-/// engine frame per window frame until the window closes (or a smoke script ends).
+/// engine frame per window frame until the window closes (or a smoke script ends). Every orderly way
+/// out (the window closed, the game's own quit, SIGINT, SIGTERM, SIGHUP) leaves the loop and runs the
+/// same exit flush once, on the game thread.
 /// </summary>
 internal static class DesktopApp
 {
     public const string StoreFileName = "prefs.store";
 
+    /// <summary>How long a signal waits for the game thread before the store is saved from the signal's
+    /// own thread and the process ends; only a stuck frame takes that long.</summary>
+    private static readonly TimeSpan SignalGrace = TimeSpan.FromSeconds(5);
+
     private static volatile bool _quitRequested;
+    private static volatile string? _stopSignal;
+    private static int _flushed;
+    private static volatile bool _exiting;
 
     /// <summary>Ends the frame loop after the current frame; the store is saved on the way out.</summary>
     public static void RequestQuit() => _quitRequested = true;
+
+    /// <summary>The signal that ended the run, or null.</summary>
+    public static string? StopSignal => _stopSignal;
 
     public static int Run(string[] args)
     {
@@ -47,7 +59,17 @@ internal static class DesktopApp
         }
 
         Log.AddListener(ConsoleLog.Write);
-        var folder = DataFolder.Resolve(options.DataDir);
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Brasskit: {e.Message}");
+            return 1;
+        }
+
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
         AppSettings.Current = AppSettings.Load(folder);
         HostBridge.Host = null;
@@ -56,7 +78,12 @@ internal static class DesktopApp
         var engine = Engine.Current;
         GameAssets.Register();
         var first = options.Gallery ? null : GameEntry.Register(engine);
-        Brasskit.Game.Shell.ShellHooks.QuitRequested = RequestQuit;
+        Brasskit.Game.Shell.ShellHooks.QuitRequested = () =>
+        {
+            // The game's quit has just flushed; the way out need not do it again.
+            Interlocked.Exchange(ref _flushed, 1);
+            RequestQuit();
+        };
         Brasskit.Game.Shell.ShellHooks.ClipboardSetter = text => Clipboard.SetText(text);
         var gallery = first is null;
         if (gallery)
@@ -76,19 +103,13 @@ internal static class DesktopApp
             }
         }
 
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            _quitRequested = true;
-        };
+        using var signals = CatchSignals(store);
 
-        // Make the menu's pictures and sounds on worker threads while the window opens, so the first
-        // frame does not wait for them one by one.
-        var warm = gallery ? null : Task.Run(() => AssetLibrary.Preload(GameAssets.FirstScreenPaths()));
+        // The game's first screen is the loading screen, which makes the menu's pictures and sounds on
+        // worker threads behind its bar; the gallery shows its own as they come.
         var exitCode = 0;
         using (var window = GameWindow.Open(options.Uncapped))
         {
-            warm?.Wait();
             window.Attach(engine);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try
@@ -102,17 +123,68 @@ internal static class DesktopApp
             }
             finally
             {
-                // The window may close without the game's own quit: keep what the run counted.
-                if (!gallery)
-                {
-                    Brasskit.Game.Shell.ShellHooks.FlushOnExit();
-                }
-
-                store.Save();
+                ExitFlush(store, gallery);
             }
         }
 
         return exitCode;
+    }
+
+    /// <summary>
+    /// Keeps what the run holds only in memory (the rounds counter, an open settings panel, pending
+    /// store writes). Runs once, whichever way out came first.
+    /// </summary>
+    private static void ExitFlush(KeyValueStore store, bool gallery)
+    {
+        _exiting = true;
+        if (Interlocked.Exchange(ref _flushed, 1) == 0 && !gallery)
+        {
+            Brasskit.Game.Shell.ShellHooks.FlushOnExit();
+        }
+
+        if (store.Save() && _stopSignal is { } signal)
+        {
+            Log.Info($"Saved on {signal}");
+        }
+    }
+
+    /// <summary>
+    /// SIGINT (Ctrl-C), SIGTERM (kill, shutdown) and SIGHUP (logout, a closed terminal) end the frame loop
+    /// as the window's close button does. Should the game thread not get there in time, the store is saved
+    /// from here and the process ends, so a stuck frame still loses no saved write.
+    /// </summary>
+    private static IDisposable CatchSignals(KeyValueStore store)
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var (signal, name, number) in new[] { (PosixSignal.SIGINT, "SIGINT", 2), (PosixSignal.SIGTERM, "SIGTERM", 15), (PosixSignal.SIGHUP, "SIGHUP", 1) })
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                if (_stopSignal is not null)
+                {
+                    return;
+                }
+
+                _stopSignal = name;
+                RequestQuit();
+                _ = Task.Delay(SignalGrace).ContinueWith(
+                    _ =>
+                    {
+                        if (_exiting)
+                        {
+                            return;
+                        }
+
+                        Log.Error($"{name}: the game did not stop within {SignalGrace.TotalSeconds:0} s; saving and ending.");
+                        store.Save();
+                        Environment.Exit(128 + number);
+                    },
+                    TaskScheduler.Default);
+            }));
+        }
+
+        return new Registrations(registrations);
     }
 
     private static int Loop(Engine engine, GameWindow window, string first, SmokeRun? smoke)
@@ -142,5 +214,10 @@ internal static class DesktopApp
         }
 
         return smoke?.Finish() ?? 0;
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> items) : IDisposable
+    {
+        public void Dispose() => items.ForEach(r => r.Dispose());
     }
 }

@@ -36,6 +36,12 @@ internal sealed record DesktopOptions
             var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
             var name = eq > 0 ? arg[..eq] : arg;
             string? inline = eq > 0 ? arg[(eq + 1)..] : null;
+            if (name is "--gallery" or "--uncapped" or "--help" or "-h" && inline is not null)
+            {
+                error = $"{name} takes no value (got \"{arg}\")";
+                return false;
+            }
+
             switch (name)
             {
                 case "--gallery":
@@ -48,7 +54,9 @@ internal sealed record DesktopOptions
                     options = options with { Help = true };
                     break;
                 case "--data-dir" or "--smoke" or "--script":
-                    var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+                    // A value that is itself an option ("--data-dir --smoke out") means one was left out;
+                    // a folder whose name starts with "-" can still be given as --data-dir=-x or ./-x.
+                    var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
                         error = $"{name} needs a value";

@@ -10,6 +10,7 @@ namespace Brasskit.Desktop;
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
+    private static readonly Dictionary<KeyboardKey, Key> ByWindowKey = KeyMap.Pairs.ToDictionary(p => p.Window, p => p.Game);
     private readonly HashSet<Key> _injectedHeld = [];
     private readonly HashSet<Key> _injectedTaps = [];
 
@@ -40,6 +41,8 @@ internal sealed class WindowInput : IInputSource
         {
             var m = Raylib.GetMousePosition();
             frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
             frame.PointerPosition = new Vector2(m.X, height - m.Y);
         }
 
@@ -55,6 +58,21 @@ internal sealed class WindowInput : IInputSource
             }
 
             if (Raylib.IsKeyPressed(window))
+            {
+                frame.KeysPressed.Add(game);
+            }
+
+            if (Raylib.IsKeyReleased(window))
+            {
+                frame.KeysReleased.Add(game);
+            }
+        }
+
+        // The window's queue of key presses keeps a press that was released again before this frame;
+        // the down/pressed state above compares only this poll with the last and misses it.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (ByWindowKey.TryGetValue((KeyboardKey)key, out var game))
             {
                 frame.KeysPressed.Add(game);
             }

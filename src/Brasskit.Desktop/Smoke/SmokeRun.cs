@@ -14,6 +14,9 @@ internal sealed class SmokeRun
 {
     private const double MaxRunSeconds = 600;
     private const int DragFrames = 12;
+    private const string AllowListName = "allowed-errors.txt";
+
+    private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "smoke");
 
     private readonly List<SmokeStep> _steps;
     private readonly string _outDir;
@@ -47,10 +50,11 @@ internal sealed class SmokeRun
 
     public bool Finished { get; private set; }
 
-    /// <summary>Reads the script and the allow-list beside it; null (with the reasons on stderr) when unusable.</summary>
+    /// <summary>Reads the script and its allow-list and readies the screenshot folder; null (with the reasons
+    /// on stderr) when any is unusable.</summary>
     public static SmokeRun? Prepare(DesktopOptions options, bool gallery)
     {
-        var script = options.SmokeScript ?? Path.Combine(AppContext.BaseDirectory, "smoke", gallery ? "gallery.txt" : "script.txt");
+        var script = options.SmokeScript ?? Path.Combine(ShippedFolder, gallery ? "gallery.txt" : "script.txt");
         string[] lines;
         try
         {
@@ -73,11 +77,56 @@ internal sealed class SmokeRun
             return null;
         }
 
-        var allowPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(script))!, "allowed-errors.txt");
-        var allowed = File.Exists(allowPath) ? ErrorAllowList.Parse(File.ReadAllLines(allowPath)) : ErrorAllowList.Empty;
-        var outDir = Path.GetFullPath(options.SmokeDir!);
-        Directory.CreateDirectory(outDir);
+        ErrorAllowList allowed;
+        try
+        {
+            allowed = AllowListFor(script, ShippedFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"smoke: cannot read the allowed errors for {script}: {e.Message}");
+            return null;
+        }
+
+        var outDir = OutputFolder(options.SmokeDir!, out var problem);
+        if (outDir is null)
+        {
+            Console.Error.WriteLine($"smoke: cannot save screenshots in {options.SmokeDir}: {problem}");
+            return null;
+        }
+
         return new SmokeRun(steps, outDir, allowed, script);
+    }
+
+    /// <summary>
+    /// The error lines a script may meet: the allowed-errors.txt beside it when it has one, else the
+    /// shipped list, so a custom script still passes the game's designed error lines.
+    /// </summary>
+    internal static ErrorAllowList AllowListFor(string script, string shippedFolder)
+    {
+        var own = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(script))!, AllowListName);
+        var path = File.Exists(own) ? own : Path.Combine(shippedFolder, AllowListName);
+        return File.Exists(path) ? ErrorAllowList.Parse(File.ReadAllLines(path)) : ErrorAllowList.Empty;
+    }
+
+    /// <summary>The full path of the screenshot folder, made and shown writable; null with the reason.</summary>
+    internal static string? OutputFolder(string dir, out string problem)
+    {
+        problem = string.Empty;
+        try
+        {
+            var full = Path.GetFullPath(dir);
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     public void Attach(Engine engine, GameWindow window)
@@ -185,7 +234,16 @@ internal sealed class SmokeRun
         }
 
         var path = Path.Combine(_outDir, name + ".png");
-        File.WriteAllBytes(path, Png.Encode(shot));
+        try
+        {
+            File.WriteAllBytes(path, Png.Encode(shot));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"the screenshot could not be saved to {path}: {e.Message}");
+            return;
+        }
+
         _shots++;
         Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
     }
@@ -209,6 +267,11 @@ internal sealed class SmokeRun
     /// <summary>Prints the verdict; 0 when every step ran and nothing went wrong.</summary>
     public int Finish()
     {
+        if (_failure is null && DesktopApp.StopSignal is { } signal)
+        {
+            _failure = $"stopped by {signal} before the script ended";
+        }
+
         if (_failure is null && _next < _steps.Count)
         {
             _failure = "the window closed before the script ended";

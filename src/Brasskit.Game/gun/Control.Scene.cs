@@ -50,9 +50,9 @@ public sealed partial class Control
     {
         var otherGuns = OtherGuns();
         GameObject? inactive = null;
-        foreach (var o in GameObject.Engine.Objects)
+        foreach (var o in GameObject.FindAllIncludingInactive(name))
         {
-            if (o.Name != name || o.IsDestroyed || otherGuns.Any(g => o.Transform.IsChildOf(g)))
+            if (otherGuns.Any(g => o.Transform.IsChildOf(g)))
             {
                 continue;
             }

@@ -52,7 +52,7 @@ public sealed class Share : Component
     }
 
     /// <summary>Encodes the picture as PNG and makes it an image object the host understands.</summary>
-    public static Texture2D? TextureToHostBitmap(Texture2D texture) => Png.Decode(Png.Encode(texture));
+    public static Texture2D? TextureToHostBitmap(Texture2D texture) => Png.Decode(Png.Encode(texture), new PngBudget(texture.Width, texture.Height));
 
     protected override void Update()
     {

@@ -89,7 +89,7 @@ public sealed class screenShoot : Component
             return null;
         }
 
-        if (!Png.TryDecode(bytes, out var texture, out var error) || texture is null)
+        if (!Png.TryDecode(bytes, new PngBudget(MaxStoredSide, MaxStoredSide), out var texture, out var error) || texture is null)
         {
             Log.Warning($"Stored picture \"{tag}\" could not be decoded: {error}");
             return null;

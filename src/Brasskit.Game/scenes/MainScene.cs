@@ -55,6 +55,7 @@ public static class MainScene
         // The builder goes onto the viewer's "CanvasBrasskit"; choosing a weapon shows its parts panel.
         BuilderScreen.BuilderScene.Build();
         menu.PanelMenu2!.GetComponent<Panel_Main_Menu2>()!.build = GameObject.FindIncludingInactive(BuilderScreen.BuilderScene.PanelName);
+        HelpHintBuilder.Attach();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
     }

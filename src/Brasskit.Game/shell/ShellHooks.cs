@@ -15,11 +15,13 @@ public static class ShellHooks
     public static Action<string>? ClipboardSetter { get; set; }
 
     /// <summary>
-    /// Flushes what a run keeps only in memory (the lifetime rounds counter, pending store writes). The
-    /// desktop calls it when the window is closed; <c>exitApp</c> calls it before quitting.
+    /// Flushes what a run keeps only in memory (the lifetime rounds counter, an open settings panel's
+    /// values, pending store writes). The desktop calls it on its way out; <c>exitApp</c> calls it
+    /// before quitting.
     /// </summary>
     public static void FlushOnExit()
     {
+        save_load_GlobalSettings.StoreOpenPanel();
         try
         {
             _initScript_globalVar.WriteRoundsTotal();

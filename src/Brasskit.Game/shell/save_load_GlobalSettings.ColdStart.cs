@@ -69,5 +69,6 @@ public sealed partial class save_load_GlobalSettings
     {
         checkKontrole_b = new bool[SettingsSwitches.Count];
         vr_Oruzja = new int[WeaponSlots];
+        _open = null;
     }
 }

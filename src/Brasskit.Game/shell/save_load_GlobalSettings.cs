@@ -26,11 +26,27 @@ public sealed partial class save_load_GlobalSettings : Component
     /// <summary>The time scale before the panel opened.</summary>
     public float tscale = 1f;
 
+    private static save_load_GlobalSettings? _open;
+
     private float _storedSlider = SliderDefault;
     private float _shownSlider = float.NaN;
 
+    /// <summary>
+    /// Stores what an open panel shows, as closing it would (not saved). The game can end with the panel
+    /// still open (the window closed, a signal); its switches and slider must not be lost then.
+    /// </summary>
+    public static void StoreOpenPanel()
+    {
+        if (_open is { IsDestroyed: false } panel)
+        {
+            Guard("storing the switches", panel.StoreToggles);
+            Guard("storing the slider", panel.StoreSlider);
+        }
+    }
+
     protected override void OnEnable()
     {
+        _open = this;
         tscale = Time.TimeScale;
         Time.TimeScale = 0f;
         Guard("loading the switches", LoadToggles);
@@ -40,6 +56,11 @@ public sealed partial class save_load_GlobalSettings : Component
 
     protected override void OnDisable()
     {
+        if (_open == this)
+        {
+            _open = null;
+        }
+
         try
         {
             Guard("storing the switches", StoreToggles);

@@ -33,6 +33,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            RefreshRuns();
             if (GameObject is not null && !GameObject.IsTemplate)
             {
                 GameObject.Engine.ComponentEnabledChanged(this, value);
@@ -42,17 +43,39 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            field = value;
+            RefreshRuns();
+        }
+    }
 
     internal bool Awoken { get; set; }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshRuns();
+        }
+    }
+
+    /// <summary>Started, enabled, not destroyed and on an active object: the per-frame hooks run. Kept, not computed.</summary>
+    internal bool Runs { get; private set; }
 
     internal bool EnabledCalled { get; set; }
 
     internal int Order { get; set; }
 
     internal HookMask Hooks { get; set; }
+
+    /// <summary>The timed sequences this component started that are still running.</summary>
+    internal List<Coroutine>? Sequences { get; set; }
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
@@ -163,6 +186,8 @@ public abstract class Component
     protected internal virtual void OnCloned(Component original)
     {
     }
+
+    internal void RefreshRuns() => Runs = Started && _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
 
     /// <summary>Shallow copy used by the cloner.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();

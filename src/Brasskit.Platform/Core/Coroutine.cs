@@ -5,12 +5,14 @@ namespace Brasskit.Platform;
 /// <summary>Handle of a running timed sequence.</summary>
 public sealed class Coroutine
 {
+    private bool _done;
+
     internal Coroutine(Component owner, IEnumerator routine, string name)
     {
         Owner = owner;
         Name = name;
         RootEnumerator = routine;
-        Stack.Push(routine);
+        Top = routine;
     }
 
     public Component Owner { get; }
@@ -18,9 +20,35 @@ public sealed class Coroutine
     /// <summary>The method name of the sequence (used by stop-by-name).</summary>
     public string Name { get; }
 
-    public bool IsDone { get; internal set; }
+    public bool IsDone
+    {
+        get => _done;
+        internal set
+        {
+            if (_done == value)
+            {
+                return;
+            }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+            _done = value;
+            if (value)
+            {
+                Scheduler?.Finished(this);
+            }
+        }
+    }
+
+    /// <summary>Start order, for a deterministic order among sequences due at the same moment.</summary>
+    internal long Id { get; set; }
+
+    /// <summary>Set while the sequence is running under a scheduler.</summary>
+    internal CoroutineScheduler? Scheduler { get; set; }
+
+    /// <summary>The iterator running now: the routine, or a nested one it yielded.</summary>
+    internal IEnumerator Top { get; set; }
+
+    /// <summary>Iterators that yielded a nested one, innermost last; null until one does.</summary>
+    internal Stack<IEnumerator>? Outer { get; set; }
 
     internal WaitKind Kind { get; set; }
 

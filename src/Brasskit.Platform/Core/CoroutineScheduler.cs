@@ -2,17 +2,31 @@ using System.Collections;
 
 namespace Brasskit.Platform;
 
-/// <summary>Runs the timed sequences of one engine: resumption order is start order.</summary>
+/// <summary>
+/// Runs the timed sequences of one engine, kept by what they wait for, so a frame touches only the ones
+/// that are due: next-frame waits in a list, scaled-time and real-time waits in queues by wake time (<see cref="WakeQueue"/>),
+/// end-of-frame waits in a list, and conditions (wait-until, wait-while, another sequence, a custom wait)
+/// in a list polled every frame. Due sequences resume in that order; within a kind, next-frame and polled
+/// ones in the order they began waiting, timed ones by wake time, then start order.
+/// </summary>
 internal sealed class CoroutineScheduler(Engine engine)
 {
-    private readonly List<Coroutine> _running = [];
+    private readonly WakeQueue _scaled = new();
+    private readonly WakeQueue _real = new();
+    private readonly List<Coroutine> _polled = [];
+    private readonly List<Coroutine> _heldBack = [];
+    private List<Coroutine> _nextFrame = [];
+    private List<Coroutine> _nextFrameRunning = [];
+    private List<Coroutine> _endOfFrame = [];
+    private List<Coroutine> _endOfFrameRunning = [];
     private bool _inEndOfFrame;
+    private long _nextId;
 
-    public int Count => _running.Count(c => !c.IsDone);
+    public int Count { get; private set; }
 
     public Coroutine Start(Component owner, IEnumerator routine, string? name)
     {
-        var co = new Coroutine(owner, routine, name ?? NameOf(routine));
+        var co = new Coroutine(owner, routine, name ?? NameOf(routine)) { Id = _nextId++ };
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Coroutine '{co.Name}' couldn't be started because the game object '{owner.GameObject.Name}' is inactive.");
@@ -20,78 +34,148 @@ internal sealed class CoroutineScheduler(Engine engine)
             return co;
         }
 
-        _running.Add(co);
+        co.Scheduler = this;
+        (owner.Sequences ??= []).Add(co);
+        Count++;
         Advance(co);
         return co;
     }
 
-    public void StopByName(Component owner, string name)
+    /// <summary>Called once when a running sequence ends, however it ends.</summary>
+    public void Finished(Coroutine co)
     {
-        foreach (var co in _running)
-        {
-            if (co.Owner == owner && co.Name == name)
-            {
-                co.IsDone = true;
-            }
-        }
+        co.Scheduler = null;
+        Count--;
+        co.Owner.Sequences?.Remove(co);
     }
 
-    public void StopByEnumerator(Component owner, IEnumerator routine)
+    public void StopByName(Component owner, string name) => Stop(owner, co => co.Name == name);
+
+    public void StopByEnumerator(Component owner, IEnumerator routine) => Stop(owner, co => co.RootEnumerator == routine);
+
+    private static void Stop(Component owner, Func<Coroutine, bool> which)
     {
-        foreach (var co in _running)
+        // Newest first; each one stopped leaves the owner's list at once.
+        var list = owner.Sequences;
+        for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
         {
-            if (co.Owner == owner && co.RootEnumerator == routine)
+            if (i < list!.Count && which(list[i]))
             {
-                co.IsDone = true;
+                list[i].IsDone = true;
             }
         }
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var co in _running)
+        var list = owner.Sequences;
+        while (list is { Count: > 0 })
         {
-            if (co.Owner == owner)
-            {
-                co.IsDone = true;
-            }
-        }
-    }
-
-    /// <summary>Ends every sequence whose object is no longer active (deactivated or destroyed).</summary>
-    public void StopInactive()
-    {
-        foreach (var co in _running)
-        {
-            if (!co.IsDone && (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy))
-            {
-                co.IsDone = true;
-            }
+            list[^1].IsDone = true;
         }
     }
 
     /// <summary>Resumes every sequence whose wait is over, except end-of-frame waits.</summary>
     public void ResumeDue()
     {
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        var time = engine.Time;
+        var frame = time.FrameCount;
+
+        (_nextFrameRunning, _nextFrame) = (_nextFrame, _nextFrameRunning);
+        ResumeList(_nextFrameRunning, _nextFrame, frame);
+        ResumeTimed(_scaled, time.TimeD, frame);
+        ResumeTimed(_real, time.RealtimeD, frame);
+        ResumePolled(frame);
+    }
+
+    public void ResumeEndOfFrame()
+    {
+        _inEndOfFrame = true;
+        try
         {
-            var co = _running[i];
-            if (co.IsDone || co.Kind == Coroutine.WaitKind.EndOfFrame)
+            (_endOfFrameRunning, _endOfFrame) = (_endOfFrame, _endOfFrameRunning);
+            ResumeList(_endOfFrameRunning, _endOfFrame, engine.Time.FrameCount);
+        }
+        finally
+        {
+            _inEndOfFrame = false;
+        }
+    }
+
+    /// <summary>Resumes the due sequences of a list taken out of use; those not due yet wait on in <paramref name="waiting"/>.</summary>
+    private void ResumeList(List<Coroutine> run, List<Coroutine> waiting, int frame)
+    {
+        for (var i = 0; i < run.Count; i++)
+        {
+            var co = run[i];
+            if (co.IsDone)
             {
                 continue;
             }
 
-            if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy)
+            if (co.ResumeFrame > frame)
             {
-                co.IsDone = true;
+                waiting.Add(co);
+                continue;
+            }
+
+            Resume(co);
+        }
+
+        run.Clear();
+    }
+
+    private void ResumeTimed(WakeQueue queue, double now, int frame)
+    {
+        queue.Merge();
+        while (queue.TryTakeDue(now, out var co))
+        {
+            if (co.IsDone)
+            {
+                continue;
+            }
+
+            // A wait that began this very frame resumes on a later one, however short it is.
+            if (co.ResumeFrame > frame)
+            {
+                _heldBack.Add(co);
+                continue;
+            }
+
+            Resume(co);
+        }
+
+        foreach (var co in _heldBack)
+        {
+            queue.Add(co, co.ResumeAt);
+        }
+
+        _heldBack.Clear();
+    }
+
+    private void ResumePolled(int frame)
+    {
+        var list = _polled;
+        var n = list.Count;
+        var keep = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var co = list[i];
+            if (co.IsDone)
+            {
                 continue;
             }
 
             bool ready;
             try
             {
-                ready = IsReady(co);
+                ready = co.Kind switch
+                {
+                    Coroutine.WaitKind.Until => frame >= co.ResumeFrame && co.Condition!(),
+                    Coroutine.WaitKind.While => frame >= co.ResumeFrame && !co.Condition!(),
+                    Coroutine.WaitKind.Coroutine => co.Awaited!.IsDone,
+                    _ => frame >= co.ResumeFrame && !co.Custom!.KeepWaiting,
+                };
             }
             catch (Exception e)
             {
@@ -102,65 +186,41 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (ready)
             {
-                Advance(co);
+                Resume(co);
             }
-        }
-    }
-
-    public void ResumeEndOfFrame()
-    {
-        _inEndOfFrame = true;
-        try
-        {
-            var count = _running.Count;
-            for (var i = 0; i < count; i++)
+            else if (!co.IsDone)
             {
-                var co = _running[i];
-                if (!co.IsDone && co.Kind == Coroutine.WaitKind.EndOfFrame && co.ResumeFrame <= engine.Time.FrameCount)
-                {
-                    if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy)
-                    {
-                        co.IsDone = true;
-                        continue;
-                    }
-
-                    Advance(co);
-                }
+                list[keep++] = co;
             }
         }
-        finally
+
+        // Sequences that began a polled wait while the list was walked sit after the walked part.
+        for (var i = n; i < list.Count; i++)
         {
-            _inEndOfFrame = false;
+            list[keep++] = list[i];
         }
+
+        list.RemoveRange(keep, list.Count - keep);
     }
 
-    public void RemoveFinished() => _running.RemoveAll(c => c.IsDone);
-
-    public void Clear() => _running.Clear();
-
-    private bool IsReady(Coroutine co)
+    private void Resume(Coroutine co)
     {
-        var time = engine.Time;
-        return co.Kind switch
+        if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy)
         {
-            Coroutine.WaitKind.NextFrame => time.FrameCount >= co.ResumeFrame,
-            Coroutine.WaitKind.ScaledTime => time.FrameCount >= co.ResumeFrame && time.TimeD >= co.ResumeAt - 1e-7,
-            Coroutine.WaitKind.RealTime => time.FrameCount >= co.ResumeFrame && time.RealtimeD >= co.ResumeAt - 1e-7,
-            Coroutine.WaitKind.Until => time.FrameCount >= co.ResumeFrame && co.Condition!(),
-            Coroutine.WaitKind.While => time.FrameCount >= co.ResumeFrame && !co.Condition!(),
-            Coroutine.WaitKind.Coroutine => co.Awaited!.IsDone,
-            Coroutine.WaitKind.Custom => time.FrameCount >= co.ResumeFrame && !co.Custom!.KeepWaiting,
-            _ => false,
-        };
+            co.IsDone = true;
+            return;
+        }
+
+        Advance(co);
     }
 
-    /// <summary>Runs the sequence up to its next wait and records what it waits for.</summary>
+    /// <summary>Runs the sequence up to its next wait and files it under what it waits for.</summary>
     private void Advance(Coroutine co)
     {
         var time = engine.Time;
         while (!co.IsDone)
         {
-            var top = co.Stack.Peek();
+            var top = co.Top;
             bool moved;
             try
             {
@@ -180,13 +240,13 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (co.Outer is not { Count: > 0 } outer)
                 {
                     co.IsDone = true;
                     return;
                 }
 
+                co.Top = outer.Pop();
                 continue;
             }
 
@@ -196,30 +256,36 @@ internal sealed class CoroutineScheduler(Engine engine)
                 case null:
                     co.Kind = Coroutine.WaitKind.NextFrame;
                     co.ResumeFrame = next;
+                    _nextFrame.Add(co);
                     return;
                 case WaitForSeconds s:
                     co.Kind = Coroutine.WaitKind.ScaledTime;
                     co.ResumeAt = time.TimeD + s.Seconds;
                     co.ResumeFrame = next;
+                    _scaled.Add(co, co.ResumeAt);
                     return;
                 case WaitForSecondsRealtime r:
                     co.Kind = Coroutine.WaitKind.RealTime;
                     co.ResumeAt = time.RealtimeD + r.Seconds;
                     co.ResumeFrame = next;
+                    _real.Add(co, co.ResumeAt);
                     return;
                 case WaitForEndOfFrame:
                     co.Kind = Coroutine.WaitKind.EndOfFrame;
                     co.ResumeFrame = _inEndOfFrame ? next : time.FrameCount;
+                    _endOfFrame.Add(co);
                     return;
                 case WaitUntil u:
                     co.Kind = Coroutine.WaitKind.Until;
                     co.Condition = u.Condition;
                     co.ResumeFrame = next;
+                    _polled.Add(co);
                     return;
                 case WaitWhile w:
                     co.Kind = Coroutine.WaitKind.While;
                     co.Condition = w.Condition;
                     co.ResumeFrame = next;
+                    _polled.Add(co);
                     return;
                 case Coroutine other:
                     if (other.IsDone)
@@ -229,29 +295,60 @@ internal sealed class CoroutineScheduler(Engine engine)
 
                     co.Kind = Coroutine.WaitKind.Coroutine;
                     co.Awaited = other;
+                    _polled.Add(co);
                     return;
                 case IWaitCondition custom:
                     co.Kind = Coroutine.WaitKind.Custom;
                     co.Custom = custom;
                     co.ResumeFrame = next;
+                    _polled.Add(co);
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    (co.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    co.Top = nested;
                     continue;
                 default:
                     co.Kind = Coroutine.WaitKind.NextFrame;
                     co.ResumeFrame = next;
+                    _nextFrame.Add(co);
                     return;
             }
         }
     }
 
-    /// <summary>"&lt;recoilWait&gt;d__12" is the compiler's name for the iterator of recoilWait.</summary>
+    /// <summary>
+    /// The name a caller would write for the sequence: the compiler calls the iterator of recoilWait
+    /// "&lt;recoilWait&gt;d__12", and that of a local function Spin inside Start "&lt;&lt;Start&gt;g__Spin|3_0&gt;d".
+    /// </summary>
     internal static string NameOf(IEnumerator routine)
     {
         var n = routine.GetType().Name;
-        var open = n.IndexOf('<');
-        var close = n.IndexOf('>');
-        return open >= 0 && close > open ? n[(open + 1)..close] : n;
+        if (!n.StartsWith('<'))
+        {
+            return n;
+        }
+
+        // The outermost <...>, brackets nested inside it included.
+        var depth = 0;
+        var end = -1;
+        for (var i = 0; i < n.Length && end < 0; i++)
+        {
+            depth += n[i] == '<' ? 1 : n[i] == '>' ? -1 : 0;
+            if (depth == 0)
+            {
+                end = i;
+            }
+        }
+
+        var inner = end > 0 ? n[1..end] : n;
+        var local = inner.LastIndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var bar = inner.IndexOf('|', start);
+            return bar > start ? inner[start..bar] : inner[start..];
+        }
+
+        return inner;
     }
 }

@@ -3,23 +3,21 @@ namespace Brasskit.Platform;
 /// <summary>
 /// The scene runtime: owns the objects of the loaded scenes, the clock, input, timed sequences and
 /// delayed calls, and runs one frame at a time (<see cref="Frame"/>). One engine is current at a time;
-/// tests make a fresh one per case with <see cref="Reset"/>.
+/// tests make a fresh one per case with <see cref="Reset"/>. The work is split: the object registry and
+/// its lookups (<see cref="ObjectRegistry"/>), the lifecycle hooks (<see cref="Lifecycle"/>), the frame
+/// loop (<see cref="FrameLoop"/>) and pointer routing (<see cref="PointerRouting"/>); this class holds them
+/// together and is what the rest of the game talks to.
 /// </summary>
-public sealed partial class Engine
+public sealed class Engine
 {
-    private readonly List<GameObject> _objects = [];
-    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
-    private readonly List<Component> _components = [];
-    private readonly List<GameObject> _removeAtFrameEnd = [];
-    private readonly List<(GameObject Obj, double At)> _delayedDestroys = [];
-    private readonly HashSet<GameObject> _deferred = new(ReferenceEqualityComparer.Instance);
-    private int _deferDepth;
-    private int _nextObjectIndex;
-    private int _nextComponentIndex;
-    private bool _componentsDirty;
+    private readonly ObjectRegistry _registry = new();
+    private readonly FrameLoop _loop;
 
     private Engine()
     {
+        _loop = new FrameLoop(this);
+        Lifecycle = new Lifecycle(this, _registry, _loop);
+        Pointer = new PointerRouting(this);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
@@ -53,21 +51,30 @@ public sealed partial class Engine
 
     public int ExceptionCount { get; private set; }
 
+    /// <summary>The objects of the loaded scenes: a live, read-only view that tolerates destroy while walked.</summary>
+    public SceneObjects Objects => _registry.Objects;
+
+    public int RunningCoroutines => Coroutines.Count;
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first active enabled camera; kept, not searched.</summary>
+    public Camera? MainCamera => _registry.Index.MainCamera;
+
+    /// <summary>Active, enabled cameras by ascending depth (drawing order), then creation. Kept; do not modify.</summary>
+    public IReadOnlyList<Camera> CamerasInDepthOrder => _registry.Index.CamerasInDepthOrder;
+
     internal CoroutineScheduler Coroutines { get; }
 
     internal InvokeScheduler Invokes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal PointerRouting Pointer { get; }
 
     internal bool BuildingTemplate { get; set; }
 
     internal Scene CreationScene => LoadingScene ?? ActiveScene;
 
     internal Scene? LoadingScene { get; set; }
-
-    internal List<ISystemTick> Systems { get; } = [];
-
-    public IReadOnlyList<GameObject> Objects => _objects;
-
-    public int RunningCoroutines => Coroutines.Count;
 
     /// <summary>Makes a fresh engine current, dropping every object, sequence and scene registration.</summary>
     public static Engine Reset()
@@ -77,287 +84,23 @@ public sealed partial class Engine
         return Current;
     }
 
-    /// <summary>Activation hooks of objects made inside the scope run when the scope closes.</summary>
-    internal IDisposable DeferActivation()
-    {
-        _deferDepth++;
-        return new Scope(this);
-    }
+    /// <summary>Runs one frame (see <see cref="FrameLoop.Run"/> for the order of its phases).</summary>
+    public void Frame(float realDelta) => _loop.Run(realDelta);
+
+    /// <summary>
+    /// Active, enabled renderers back to front (sorting order, then depth, then creation), sorted in place
+    /// in a list the engine reuses: no allocation. Valid until the next call.
+    /// </summary>
+    public IReadOnlyList<Renderer> RenderersInDrawOrder() => _registry.Index.RenderersInDrawOrder();
+
+    /// <summary>Active, enabled colliders front to back, the order picks report them in; as above, reused.</summary>
+    public IReadOnlyList<Collider2D> CollidersInPickOrder() => _registry.Index.CollidersInPickOrder();
 
     internal void ReportException(string where, Exception e)
     {
         ExceptionCount++;
         Log.Error($"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         ExceptionCaught?.Invoke(where, e);
-    }
-
-    // ---- registry -------------------------------------------------------------------------------
-
-    internal void Register(GameObject obj)
-    {
-        obj.CreationIndex = _nextObjectIndex++;
-        obj.IsRegistered = true;
-        _objects.Add(obj);
-        if (!_byName.TryGetValue(obj.Name, out var list))
-        {
-            _byName[obj.Name] = list = [];
-        }
-
-        list.Add(obj);
-        if (_deferDepth > 0)
-        {
-            _deferred.Add(obj);
-        }
-    }
-
-    internal void Rename(GameObject obj, string oldName)
-    {
-        if (_byName.TryGetValue(oldName, out var old))
-        {
-            old.Remove(obj);
-        }
-
-        if (!_byName.TryGetValue(obj.Name, out var list))
-        {
-            _byName[obj.Name] = list = [];
-        }
-
-        // Keep creation order so Find stays deterministic.
-        var at = list.FindIndex(o => o.CreationIndex > obj.CreationIndex);
-        list.Insert(at < 0 ? list.Count : at, obj);
-    }
-
-    private void Unregister(GameObject obj)
-    {
-        if (!obj.IsRegistered)
-        {
-            return;
-        }
-
-        obj.IsRegistered = false;
-        _objects.Remove(obj);
-        if (_byName.TryGetValue(obj.Name, out var list))
-        {
-            list.Remove(obj);
-        }
-
-        foreach (var c in obj.Components)
-        {
-            _componentsDirty = true;
-            c.IsDestroyed = true;
-        }
-    }
-
-    internal GameObject? Find(string name, bool includeInactive)
-    {
-        var parts = name.Trim('/').Split('/');
-        if (!_byName.TryGetValue(parts[^1], out var list))
-        {
-            return null;
-        }
-
-        foreach (var o in list)
-        {
-            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
-            {
-                continue;
-            }
-
-            if (parts.Length > 1 && !MatchesPath(o, parts))
-            {
-                continue;
-            }
-
-            return o;
-        }
-
-        return null;
-    }
-
-    private static bool MatchesPath(GameObject o, string[] parts)
-    {
-        var t = o.Transform;
-        for (var i = parts.Length - 1; i >= 0; i--)
-        {
-            if (t is null || t.GameObject.Name != parts[i])
-            {
-                return false;
-            }
-
-            t = t.Parent!;
-        }
-
-        return true;
-    }
-
-    internal IEnumerable<GameObject> FindAllWithTag(string tag)
-    {
-        foreach (var o in _objects.ToArray())
-        {
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
-            {
-                yield return o;
-            }
-        }
-    }
-
-    internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive)
-        where T : Component
-    {
-        foreach (var c in _components.ToArray())
-        {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
-            {
-                yield return t;
-            }
-        }
-    }
-
-    // ---- lifecycle --------------------------------------------------------------------------------
-
-    internal void ComponentAdded(Component c)
-    {
-        c.Order = _nextComponentIndex++;
-        c.Hooks = HookMasks.Of(c.GetType());
-        _components.Add(c);
-        if (c is ISystemTick tick)
-        {
-            Systems.Add(tick);
-        }
-
-        if (_deferDepth > 0)
-        {
-            _deferred.Add(c.GameObject);
-            return;
-        }
-
-        if (c.GameObject.ActiveInHierarchy)
-        {
-            CallAwake(c);
-            if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
-            {
-                CallOnEnable(c);
-            }
-        }
-    }
-
-    internal void ComponentEnabledChanged(Component c, bool enabled)
-    {
-        if (_deferDepth > 0 || !c.GameObject.IsRegistered)
-        {
-            return;
-        }
-
-        if (enabled && c.GameObject.ActiveInHierarchy)
-        {
-            CallAwake(c);
-            CallOnEnable(c);
-        }
-        else if (!enabled)
-        {
-            CallOnDisable(c);
-        }
-    }
-
-    internal void HierarchyActivationChanged(GameObject obj, bool active)
-    {
-        if (_deferDepth > 0)
-        {
-            _deferred.Add(obj);
-            return;
-        }
-
-        if (active)
-        {
-            Settle([obj]);
-        }
-        else
-        {
-            foreach (var t in obj.Transform.SelfAndDescendants())
-            {
-                foreach (var c in t.GameObject.Components.ToArray())
-                {
-                    CallOnDisable(c);
-                }
-            }
-
-            Coroutines.StopInactive();
-        }
-    }
-
-    /// <summary>Awake for every component now active and not yet awake, then OnEnable for every one due.</summary>
-    private void Settle(IEnumerable<GameObject> roots)
-    {
-        var comps = new List<Component>();
-        foreach (var root in roots)
-        {
-            foreach (var t in root.Transform.SelfAndDescendants())
-            {
-                comps.AddRange(t.GameObject.Components);
-            }
-        }
-
-        comps.Sort((a, b) => a.Order.CompareTo(b.Order));
-        foreach (var c in comps)
-        {
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-            {
-                CallAwake(c);
-            }
-        }
-
-        foreach (var c in comps)
-        {
-            if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
-            {
-                CallOnEnable(c);
-            }
-        }
-    }
-
-    private void EndDeferral()
-    {
-        if (--_deferDepth > 0)
-        {
-            return;
-        }
-
-        var roots = _deferred.Where(o => !o.IsDestroyed).OrderBy(o => o.CreationIndex).ToList();
-        _deferred.Clear();
-        Settle(roots);
-    }
-
-    private void CallAwake(Component c)
-    {
-        if (c.Awoken)
-        {
-            return;
-        }
-
-        c.Awoken = true;
-        Guard(c, "Awake", static x => x.Awake());
-    }
-
-    private void CallOnEnable(Component c)
-    {
-        if (c.EnabledCalled || !c.Awoken)
-        {
-            return;
-        }
-
-        c.EnabledCalled = true;
-        Guard(c, "OnEnable", static x => x.OnEnable());
-    }
-
-    private void CallOnDisable(Component c)
-    {
-        if (!c.EnabledCalled)
-        {
-            return;
-        }
-
-        c.EnabledCalled = false;
-        Guard(c, "OnDisable", static x => x.OnDisable());
     }
 
     internal void Guard(Component c, string hook, Action<Component> call)
@@ -372,95 +115,82 @@ public sealed partial class Engine
         }
     }
 
-    // ---- destroy ----------------------------------------------------------------------------------
+    // ---- what objects and components tell the engine --------------------------------------------------
 
-    internal void Destroy(GameObject obj, float delay)
+    internal IDisposable DeferActivation() => Lifecycle.DeferActivation();
+
+    internal void Register(GameObject obj) => Lifecycle.ObjectAdded(obj);
+
+    internal void Rename(GameObject obj, string oldName) => _registry.Renamed(obj, oldName);
+
+    internal void Retagged(GameObject obj, string oldTag) => _registry.Retagged(obj, oldTag);
+
+    internal void ComponentAdded(Component c) => Lifecycle.ComponentAdded(c);
+
+    internal void ComponentEnabledChanged(Component c, bool enabled) => Lifecycle.ComponentEnabledChanged(c, enabled);
+
+    internal void HierarchyActivationChanged(GameObject obj, bool active) => Lifecycle.HierarchyActivationChanged(obj, active);
+
+    internal void JoinedParent(GameObject obj) => Lifecycle.JoinedParent(obj);
+
+    internal void Destroy(GameObject obj, float delay) => Lifecycle.Destroy(obj, delay);
+
+    internal void DestroyComponent(Component c) => Lifecycle.DestroyComponent(c);
+
+    internal void KeepAlive(GameObject obj) => obj.Transform.Root.GameObject.Scene = KeepAliveScene;
+
+    internal void CamerasChanged() => _registry.Index.CamerasChanged();
+
+    internal void CollidersChanged() => _registry.Index.Colliders.SetVersion++;
+
+    // ---- lookups ------------------------------------------------------------------------------------
+
+    internal GameObject? Find(string name, bool includeInactive) => _registry.Find(name, includeInactive);
+
+    internal GameObject[] FindAll(string name, bool includeInactive) => _registry.FindAll(name, includeInactive);
+
+    internal GameObject[] FindAllWithTag(string tag) => _registry.FindAllWithTag(tag);
+
+    internal GameObject? FindWithTag(string tag) => _registry.FindWithTag(tag);
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive)
+        where T : Component => _registry.FindObjectsOfType<T>(includeInactive);
+
+    internal T? FindObjectOfType<T>(bool includeInactive)
+        where T : Component => _registry.FindObjectOfType<T>(includeInactive);
+
+    /// <summary>Live components of the type in creation order, inactive ones included (no copy; skip destroyed ones).</summary>
+    internal List<Component> ComponentsOfType(Type type) => _registry.Index.OfType(type);
+
+    /// <summary>Adds the active, enabled colliders whose bounds overlap the area; a grid, not a walk of all.</summary>
+    internal void CollidersNear(Rect area, List<Collider2D> found) => _registry.Index.Colliders.Query(this, area, found);
+
+    // ---- frame end and scene changes ---------------------------------------------------------------------
+
+    internal void EndOfFrameCleanup()
     {
-        if (obj.IsDestroyed)
+        Lifecycle.Cleanup();
+        var sweepComponents = _registry.ComponentSweepDue;
+        _registry.Sweep();
+        if (sweepComponents)
         {
-            return;
+            _loop.Sweep();
         }
+    }
 
-        if (delay > 0f)
+    /// <summary>Drops every object not kept alive; used when a scene replaces the current one.</summary>
+    internal void UnloadSceneObjects()
+    {
+        foreach (var root in _registry.Snapshot())
         {
-            _delayedDestroys.Add((obj, Time.TimeD + delay));
-            return;
-        }
-
-        if (obj.IsTemplate || !obj.IsRegistered)
-        {
-            obj.IsDestroyed = true;
-            _removeAtFrameEnd.Add(obj);
-            return;
-        }
-
-        var tree = obj.Transform.SelfAndDescendants().Select(t => t.GameObject).ToList();
-        foreach (var o in tree)
-        {
-            o.IsDestroyed = true;
-        }
-
-        foreach (var o in tree)
-        {
-            foreach (var c in o.Components.ToArray())
+            if (root.Transform.Parent is null && root.Scene != KeepAliveScene)
             {
-                CallOnDisable(c);
+                Lifecycle.Destroy(root, 0f);
             }
         }
 
-        foreach (var o in tree)
-        {
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c.Awoken && !c.IsDestroyed)
-                {
-                    Guard(c, "OnDestroy", static x => x.OnDestroy());
-                }
-            }
-
-            Unregister(o);
-        }
-
-        Coroutines.StopInactive();
-        _removeAtFrameEnd.Add(obj);
-    }
-
-    internal void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        CallOnDisable(c);
-        if (c.Awoken)
-        {
-            Guard(c, "OnDestroy", static x => x.OnDestroy());
-        }
-
-        c.IsDestroyed = true;
-        _componentsDirty = true;
-        Coroutines.StopAll(c);
-        Invokes.Cancel(c, null);
-    }
-
-    internal void KeepAlive(GameObject obj)
-    {
-        var root = obj.Transform.Root.GameObject;
-        root.Scene = KeepAliveScene;
-    }
-
-    private sealed class Scope(Engine engine) : IDisposable
-    {
-        private bool _done;
-
-        public void Dispose()
-        {
-            if (!_done)
-            {
-                _done = true;
-                engine.EndDeferral();
-            }
-        }
+        _loop.DropDelayedDestroysOfUnloaded(KeepAliveScene);
+        Pointer.Clear();
+        EndOfFrameCleanup();
     }
 }

@@ -10,6 +10,8 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private string _name;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private bool _destroyed;
     private bool _templateRoot;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -21,6 +23,7 @@ public sealed class GameObject
         if (parent is not null)
         {
             Transform.SetParentSilently(parent);
+            _activeInHierarchy = parent.GameObject._activeInHierarchy;
         }
 
         if (parent is null && engine.BuildingTemplate)
@@ -36,6 +39,7 @@ public sealed class GameObject
             }
 
             engine.Register(this);
+            engine.JoinedParent(this);
         }
     }
 
@@ -62,18 +66,46 @@ public sealed class GameObject
         }
     }
 
-    public string Tag { get; set; } = "Untagged";
+    public const string Untagged = "Untagged";
+
+    public string Tag
+    {
+        get;
+        set
+        {
+            if (value == field)
+            {
+                return;
+            }
+
+            var old = field;
+            field = value;
+            if (IsRegistered)
+            {
+                Engine.Retagged(this, old);
+            }
+        }
+    } = Untagged;
 
     public int Layer { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    /// <summary>Active itself, not destroyed, and every parent active: a flag kept up to date, not a walk.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>True for the object tree of a template (and its children); such objects never run.</summary>
     public bool IsTemplate => Transform.Parent is null ? _templateRoot : Transform.Root.GameObject._templateRoot;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            RefreshActive();
+        }
+    }
 
     /// <summary>The scene of the root object; null for templates.</summary>
     public Scene? Scene
@@ -184,6 +216,7 @@ public sealed class GameObject
 
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActive();
         var now = ActiveInHierarchy;
         if (was != now && !IsTemplate)
         {
@@ -208,15 +241,21 @@ public sealed class GameObject
     /// <summary>Like <see cref="Find"/> but also sees inactive objects of the loaded scenes.</summary>
     public static GameObject? FindIncludingInactive(string name) => Engine.Current.Find(name, includeInactive: true);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Current.FindAllWithTag(tag).FirstOrDefault();
+    /// <summary>Every active object of the loaded scenes with that name (or "Parent/Child" path), in creation order.</summary>
+    public static GameObject[] FindAll(string name) => Engine.Current.FindAll(name, includeInactive: false);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag).ToArray();
+    /// <summary>Like <see cref="FindAll"/> but also sees inactive objects of the loaded scenes.</summary>
+    public static GameObject[] FindAllIncludingInactive(string name) => Engine.Current.FindAll(name, includeInactive: true);
+
+    public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : Component => Engine.Current.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        where T : Component => Engine.Current.FindObjectOfType<T>(includeInactive);
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false)
-        where T : Component => Engine.Current.FindObjectsOfType<T>(includeInactive).ToArray();
+        where T : Component => Engine.Current.FindObjectsOfType<T>(includeInactive);
 
     /// <summary>A copy of a template or a live object, named with "(Clone)", placed under the parent.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
@@ -225,9 +264,13 @@ public sealed class GameObject
     public static T Instantiate<T>(T original, Transform? parent = null)
         where T : Component
     {
-        var copy = Cloner.Instantiate(original.GameObject, parent);
-        var index = original.GameObject.Components.ToList().IndexOf(original);
-        return (T)copy.Components[index];
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException($"{original.GetType().Name} on \"{original.Name}\" is destroyed and has no copy.", nameof(original));
+        }
+
+        Cloner.Instantiate(original.GameObject, parent, out var map);
+        return (T)map[original];
     }
 
     /// <summary>Makes a template root: it and its children belong to no scene and never run.</summary>
@@ -272,6 +315,7 @@ public sealed class GameObject
     internal void Attach(Component c)
     {
         c.GameObject = this;
+        c.RefreshRuns();
         _components.Add(c);
         if (!IsTemplate)
         {
@@ -281,16 +325,50 @@ public sealed class GameObject
 
     internal void RemoveComponentNow(Component c) => _components.Remove(c);
 
+    internal void RemoveDestroyedComponents() => _components.RemoveAll(static c => c.IsDestroyed);
+
     internal void MarkTemplateRoot() => _templateRoot = true;
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy flag here and, where it changed, below.</summary>
+    internal void RefreshActive()
+    {
+        var parent = Transform.Parent;
+        var now = _activeSelf && !_destroyed && (parent is null || parent.GameObject._activeInHierarchy);
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        foreach (var c in _components)
+        {
+            c.RefreshRuns();
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActive();
+        }
+    }
 
     internal void OnParentChanged(bool wasActiveInHierarchy)
     {
         var now = ActiveInHierarchy;
-        if (!IsTemplate && IsRegistered && wasActiveInHierarchy != now)
+        if (!IsTemplate && IsRegistered && wasActiveInHierarchy != now && Transform.Parent is not { GameObject.IsDestroyed: true })
         {
             Engine.HierarchyActivationChanged(this, now);
+        }
+
+        if (!IsTemplate && IsRegistered)
+        {
+            Engine.JoinedParent(this);
         }
     }
 }

@@ -30,6 +30,15 @@ public static class Log
         }
     }
 
+    /// <summary>Drops every listener (the headless runner starts each test clean).</summary>
+    internal static void ClearListeners()
+    {
+        lock (Gate)
+        {
+            Listeners.Clear();
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -12,9 +12,17 @@ public static class MainThread
 
     public static void Post(Action action) => Pending.Enqueue(action);
 
-    /// <summary>Runs everything posted so far; called by the engine once per frame.</summary>
-    public static void Drain()
+    /// <summary>Runs everything posted so far; a failure is logged with its stack trace.</summary>
+    public static void Drain() => Drain(null);
+
+    /// <summary>Runs everything posted so far; the engine counts and raises a failure like any other.</summary>
+    internal static void Drain(Engine? engine)
     {
+        if (Pending.IsEmpty)
+        {
+            return;
+        }
+
         var count = Pending.Count;
         while (count-- > 0 && Pending.TryDequeue(out var action))
         {
@@ -24,7 +32,14 @@ public static class MainThread
             }
             catch (Exception e)
             {
-                Log.Error($"Exception in posted work: {e}");
+                if (engine is null)
+                {
+                    Log.Error($"Exception in posted work: {e}");
+                }
+                else
+                {
+                    engine.ReportException("posted work", e);
+                }
             }
         }
     }

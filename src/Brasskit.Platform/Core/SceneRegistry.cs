@@ -37,6 +37,7 @@ public sealed class SceneRegistry(Engine engine)
     {
         var entry = _entries.FirstOrDefault(e => e.Name == name)
             ?? throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        Supersede();
         Activate(entry);
     }
 
@@ -71,8 +72,23 @@ public sealed class SceneRegistry(Engine engine)
             return false;
         }
 
+        Supersede();
         _pendingNow = entry;
         return true;
+    }
+
+    /// <summary>
+    /// A newer load replaces whatever load is still pending: a background one ends without activating, so
+    /// a sequence waiting on it goes on and releasing it later changes nothing.
+    /// </summary>
+    private void Supersede()
+    {
+        _pendingNow = null;
+        if (_pendingAsync is { } op)
+        {
+            _pendingAsync = null;
+            op.IsDone = true;
+        }
     }
 
     private AsyncOperation? QueueAsync(Entry? entry, string what)
@@ -83,6 +99,7 @@ public sealed class SceneRegistry(Engine engine)
             return null;
         }
 
+        Supersede();
         _pendingAsync = new AsyncOperation { Target = entry };
         return _pendingAsync;
     }

@@ -17,6 +17,9 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>Counts transforms turning stale after being read: a cache of world positions is valid while it holds.</summary>
+    internal static int Version { get; private set; }
+
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -196,6 +199,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.RefreshActive();
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {
@@ -221,6 +225,8 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    internal void DropDestroyedChildren() => _children.RemoveAll(static c => c.GameObject.IsDestroyed);
+
     /// <summary>Links a freshly made object under its parent, before it is registered anywhere.</summary>
     internal void SetParentSilently(Transform parent)
     {
@@ -238,6 +244,7 @@ public sealed class Transform
         }
 
         _dirty = true;
+        Version++;
         foreach (var c in _children)
         {
             c.MarkDirty();

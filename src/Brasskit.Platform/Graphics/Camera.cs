@@ -15,7 +15,15 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     /// <summary>Cameras draw in ascending depth.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get;
+        set
+        {
+            field = value;
+            GameObject?.Engine.CamerasChanged();
+        }
+    }
 
     /// <summary>Part of the screen drawn to, normalised.</summary>
     public Rect ViewportRect { get; set; } = new(0, 0, 1, 1);
@@ -50,32 +58,10 @@ public sealed class Camera : Component
         : (Screen.Width * ViewportRect.Width, Screen.Height * ViewportRect.Height);
 
     /// <summary>The enabled camera tagged "MainCamera" (else the first active camera), or null.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? first = null;
-            foreach (var c in GameObject.FindObjectsOfType<Camera>())
-            {
-                if (!c.Enabled)
-                {
-                    continue;
-                }
+    public static Camera? Main => Engine.Current.MainCamera;
 
-                if (c.GameObject.Tag == "MainCamera")
-                {
-                    return c;
-                }
-
-                first ??= c;
-            }
-
-            return first;
-        }
-    }
-
-    public static Camera[] AllCameras =>
-        [.. GameObject.FindObjectsOfType<Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ThenBy(c => c.Order)];
+    /// <summary>A copy of the engine's cameras in depth order (the engine's own list needs no copy).</summary>
+    public static Camera[] AllCameras => [.. Engine.Current.CamerasInDepthOrder];
 
     public float HalfWidth => OrthographicSize * Aspect;
 

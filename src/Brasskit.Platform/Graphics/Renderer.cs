@@ -12,15 +12,19 @@ public abstract class Renderer : Component
     public abstract Rect Bounds { get; }
 
     /// <summary>Sort key: order, then nearness, then creation.</summary>
-    public static int CompareDrawOrder(Renderer a, Renderer b)
+    public static int CompareDrawOrder(Renderer a, Renderer b) =>
+        CompareDrawKeys(a.SortingOrder, a.Transform.Position.Z, a.Order, b.SortingOrder, b.Transform.Position.Z, b.Order);
+
+    /// <summary>Back to front by drawing order, then farther first (larger z), then creation.</summary>
+    internal static int CompareDrawKeys(int orderA, float zA, int madeA, int orderB, float zB, int madeB)
     {
-        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        var c = orderA.CompareTo(orderB);
         if (c != 0)
         {
             return c;
         }
 
-        c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
+        c = zB.CompareTo(zA);
+        return c != 0 ? c : madeA.CompareTo(madeB);
     }
 }

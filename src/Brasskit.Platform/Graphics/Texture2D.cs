@@ -7,26 +7,22 @@ namespace Brasskit.Platform;
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, new byte[PixelBytes(width, height)], name)
     {
-        if (width <= 0 || height <= 0)
+    }
+
+    /// <summary>A picture that takes the buffer as its pixels (no copy).</summary>
+    public Texture2D(int width, int height, byte[] rgba, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != PixelBytes(width, height))
         {
-            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+            throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         }
 
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
-    }
-
-    public Texture2D(int width, int height, byte[] rgba, string name = "")
-        : this(width, height, name)
-    {
-        if (rgba.Length != width * height * 4)
-        {
-            throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
-        }
-
         Pixels = rgba;
     }
 
@@ -48,6 +44,12 @@ public sealed class Texture2D
     /// <summary>Bilinear (true) or nearest (false) filtering.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// A smooth picture gets smaller copies for drawing it small; one only ever drawn about its own size
+    /// can go without (making them is not free on every renderer).
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
+
     /// <summary>Opaque handle owned by the renderer (for example a GPU texture id).</summary>
     public object? RendererData { get; set; }
 
@@ -67,6 +69,11 @@ public sealed class Texture2D
         Pixels[i + 2] = ToByte(c.B);
         Pixels[i + 3] = ToByte(c.A);
     }
+
+    private static int PixelBytes(int width, int height) =>
+        width > 0 && height > 0
+            ? checked(width * height * 4)
+            : throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

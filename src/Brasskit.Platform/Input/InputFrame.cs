@@ -20,12 +20,24 @@ public sealed class InputFrame
     /// <summary>Keys pressed since the last frame, even if already released (fast taps).</summary>
     public HashSet<Key> KeysPressed { get; } = [];
 
+    /// <summary>Keys released since the last frame, even if pressed again since.</summary>
+    public HashSet<Key> KeysReleased { get; } = [];
+
+    /// <summary>The pointer went down since the last frame (it may be up again already).</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>The pointer went up since the last frame (it may be down again already).</summary>
+    public bool PointerReleased { get; set; }
+
     public void Clear()
     {
         PointerDown = false;
+        PointerPressed = false;
+        PointerReleased = false;
         SecondaryDown = false;
         Wheel = 0f;
         KeysHeld.Clear();
         KeysPressed.Clear();
+        KeysReleased.Clear();
     }
 }

@@ -11,7 +11,11 @@ public sealed class InputState
     private readonly HashSet<Key> _up = [];
     private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly Queue<bool>?[] _keyEdges = new Queue<bool>?[KeyCount];
+    private readonly Queue<bool> _pointerEdges = new(4);
     private bool _wasPointerDown;
+    private int _pendingKeys;
 
     public TouchPhase PointerPhase { get; private set; }
 
@@ -101,8 +105,8 @@ public sealed class InputState
         source?.Sample(_frame);
         PointerTaken = false;
 
-        var down = _frame.PointerDown;
         var pos = _frame.PointerPosition;
+        var down = Present(_pointerEdges, _wasPointerDown, _frame.PointerDown, _frame.PointerPressed, _frame.PointerReleased);
         PointerDelta = _wasPointerDown && down ? pos - PointerPosition : Vector2.Zero;
         PointerPhase = (_wasPointerDown, down) switch
         {
@@ -119,35 +123,91 @@ public sealed class InputState
 
         _down.Clear();
         _up.Clear();
-        foreach (var k in _frame.KeysHeld)
+        if (_held.Count == 0 && _pendingKeys == 0 && _frame.KeysHeld.Count == 0 && _frame.KeysPressed.Count == 0 && _frame.KeysReleased.Count == 0)
         {
-            if (!_held.Contains(k))
+            SmoothAxis("Horizontal", unscaledDelta);
+            SmoothAxis("Vertical", unscaledDelta);
+            return;
+        }
+
+        _pendingKeys = 0;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            var k = (Key)i;
+            var was = _held.Contains(k);
+            var raw = _frame.KeysHeld.Contains(k);
+            var pressed = _frame.KeysPressed.Contains(k);
+            var released = _frame.KeysReleased.Contains(k);
+            var queue = _keyEdges[i];
+            if (!was && !raw && !pressed && !released && (queue is null || queue.Count == 0))
+            {
+                continue;
+            }
+
+            var edges = _keyEdges[i] ??= new Queue<bool>(4);
+            var now = Present(edges, was, raw, pressed, released);
+            _pendingKeys += edges.Count;
+            if (now && !was)
             {
                 _down.Add(k);
+                _held.Add(k);
             }
-        }
-
-        foreach (var k in _frame.KeysPressed)
-        {
-            _down.Add(k);
-        }
-
-        foreach (var k in _held)
-        {
-            if (!_frame.KeysHeld.Contains(k))
+            else if (!now && was)
             {
                 _up.Add(k);
+                _held.Remove(k);
             }
         }
 
-        _held.Clear();
-        _held.UnionWith(_frame.KeysHeld);
         SmoothAxis("Horizontal", unscaledDelta);
         SmoothAxis("Vertical", unscaledDelta);
     }
 
+    /// <summary>
+    /// The state to show this frame. A press and release both since the last frame (or a release and a
+    /// new press) are two edges: this frame shows the first, the next frame the second, so game code
+    /// polling once a frame sees each of them.
+    /// </summary>
+    private static bool Present(Queue<bool> pending, bool shown, bool raw, bool pressed, bool released)
+    {
+        var last = shown;
+        foreach (var state in pending)
+        {
+            last = state;
+        }
+
+        if (raw != last)
+        {
+            pending.Enqueue(raw);
+        }
+        else if (pressed && !last)
+        {
+            pending.Enqueue(true);
+            pending.Enqueue(false);
+        }
+        else if (released && last)
+        {
+            pending.Enqueue(false);
+            pending.Enqueue(true);
+        }
+
+        // A backlog longer than a tap or two would lag the player; keep the latest edges.
+        while (pending.Count > 4)
+        {
+            pending.Dequeue();
+        }
+
+        return pending.Count > 0 ? pending.Dequeue() : shown;
+    }
+
     private void SmoothAxis(string name, float dt)
     {
+        // Nothing held, no on-screen stick and already at rest: nothing to ease.
+        if (_held.Count == 0 && _virtualAxes.Count == 0 && _smoothed.Count == 0)
+        {
+            return;
+        }
+
         var target = GetAxisRaw(name);
         _smoothed.TryGetValue(name, out var s);
         if (_virtualAxes.TryGetValue(name, out var v) && v != 0f)

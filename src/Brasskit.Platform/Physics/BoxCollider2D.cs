@@ -5,24 +5,27 @@ namespace Brasskit.Platform;
 public sealed class BoxCollider2D : Collider2D
 {
     /// <summary>Size in the object's local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    } = Vector2.One;
 
     public override Rect Bounds
     {
         get
         {
+            // Centre and half extents of the turned box: |axis| sums, no corner list.
+            var m = Transform.WorldMatrix;
             var h = Size / 2f;
-            var corners = new[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) };
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var c in corners)
-            {
-                var w = Transform.TransformPoint(new Vector3(c + Offset, 0f));
-                min = Vector2.Min(min, new Vector2(w.X, w.Y));
-                max = Vector2.Max(max, new Vector2(w.X, w.Y));
-            }
-
-            return Rect.FromMinMax(min, max);
+            var centre = Vector3.Transform(new Vector3(Offset, 0f), m);
+            var ex = (MathF.Abs(m.M11) * h.X) + (MathF.Abs(m.M21) * h.Y);
+            var ey = (MathF.Abs(m.M12) * h.X) + (MathF.Abs(m.M22) * h.Y);
+            return new Rect(centre.X - ex, centre.Y - ey, 2f * ex, 2f * ey);
         }
     }
 

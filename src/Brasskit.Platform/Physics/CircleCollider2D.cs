@@ -5,7 +5,15 @@ namespace Brasskit.Platform;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius in local units, scaled by the larger of the object's x and y scale.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    } = 0.5f;
 
     public float WorldRadius
     {

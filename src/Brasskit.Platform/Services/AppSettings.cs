@@ -5,11 +5,19 @@ namespace Brasskit.Platform;
 /// <summary>
 /// The desktop's settings.ini in the data folder: "key = value" lines, # comments. Holds the server
 /// addresses, all empty by default so nothing touches the network until a user sets one.
-/// BRASSKIT_&lt;KEY&gt; in the environment overrides a line.
+/// BRASSKIT_&lt;KEY&gt; in the environment overrides a line. A value may be quoted, and " # text"
+/// after it is a comment (a # with no space before it, as in an address's fragment, is kept).
+/// An address that is not http or https is logged with its key and not used.
 /// </summary>
 public sealed class AppSettings
 {
     public const string FileName = "settings.ini";
+
+    /// <summary>Larger files are moved aside unread; the template is a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Warnings for odd lines stop here; the rest are counted in one line.</summary>
+    private const int MaxLineWarnings = 10;
 
     public const string LevelFileUrl = "level_file_url";
     public const string BannerListUrl = "banner_list_url";
@@ -61,10 +69,10 @@ public sealed class AppSettings
     {
         ArgumentNullException.ThrowIfNull(key);
         var normal = key.Trim().ToLowerInvariant();
-        var fromEnv = _environment("BRASSKIT_" + normal.ToUpperInvariant());
+        var fromEnv = _environment(EnvironmentName(normal))?.Trim();
         if (fromEnv is not null)
         {
-            return fromEnv.Trim();
+            return fromEnv.Length == 0 || Http.TryParse(fromEnv, out _, out _) ? fromEnv : string.Empty;
         }
 
         return _values.TryGetValue(normal, out var value) ? value : string.Empty;
@@ -91,16 +99,29 @@ public sealed class AppSettings
         }
 
         string[] lines;
+        string? problem;
         try
         {
-            lines = File.ReadAllLines(path);
+            var bytes = DataFiles.ReadAtMost(path, MaxFileBytes);
+            problem = bytes is null ? $"larger than {DataFiles.Size(MaxFileBytes)}" : null;
+            lines = bytes is null ? [] : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF').Split('\n');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"Could not read {path}: {e.Message}. Using empty settings.");
+            problem = e.Message;
+            lines = [];
+        }
+
+        if (problem is not null)
+        {
+            var kept = DataFiles.MoveAside(path);
+            Log.Error($"Could not read {path} ({problem}); "
+                + (kept is null ? "it could not be moved aside" : $"kept as {kept}") + ". Using empty settings.");
             return new AppSettings(values, environment);
         }
 
+        var warnings = new LineWarnings(path);
+        var lineOf = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var n = 0; n < lines.Length; n++)
         {
             var line = lines[n].Trim();
@@ -112,26 +133,101 @@ public sealed class AppSettings
             var eq = line.IndexOf('=');
             if (eq <= 0)
             {
-                Log.Warning($"{path} line {n + 1}: expected \"key = value\"; line ignored.");
+                warnings.Add(n, "expected \"key = value\"; line ignored.");
                 continue;
             }
 
             var key = line[..eq].Trim().ToLowerInvariant();
             if (!Keys.Contains(key))
             {
-                Log.Warning($"{path} line {n + 1}: unknown setting \"{key}\".");
+                warnings.Add(n, $"unknown setting \"{LogText.Printable(key)}\"; line ignored.");
+                continue;
             }
 
-            values[key] = line[(eq + 1)..].Trim();
+            if (!TryValue(line[(eq + 1)..], out var value))
+            {
+                warnings.Add(n, $"{key}: a quote is not closed, or text follows it; line ignored.");
+                continue;
+            }
+
+            if (lineOf.TryGetValue(key, out var first))
+            {
+                if (first >= 0)
+                {
+                    Log.Warning($"{path} line {n + 1}: {key} is set again (first on line {first + 1}); the last line is used.");
+                    lineOf[key] = -1;
+                }
+            }
+            else
+            {
+                lineOf[key] = n;
+            }
+
+            values[key] = Refused(value, $"{path} line {n + 1}: {key}") ? string.Empty : value;
+        }
+
+        warnings.Finish();
+        foreach (var key in Keys)
+        {
+            var fromEnv = environment(EnvironmentName(key));
+            if (fromEnv is not null)
+            {
+                Refused(fromEnv.Trim(), EnvironmentName(key));
+            }
         }
 
         return new AppSettings(values, environment);
+    }
+
+    private static string EnvironmentName(string key) => "BRASSKIT_" + key.ToUpperInvariant();
+
+    /// <summary>The value after the "=": unquoted, or cut at a " #" comment. False when a quote is left open
+    /// or text other than a comment follows the closing quote.</summary>
+    private static bool TryValue(string raw, out string value)
+    {
+        value = raw.Trim();
+        if (value.Length > 0 && value[0] is '"' or '\'')
+        {
+            var close = value.IndexOf(value[0], 1);
+            var rest = close < 0 ? null : value[(close + 1)..].TrimStart();
+            if (rest is null || (rest.Length > 0 && rest[0] != '#'))
+            {
+                return false;
+            }
+
+            value = value[1..close];
+            return true;
+        }
+
+        for (var i = 1; i < value.Length; i++)
+        {
+            if (value[i] == '#' && char.IsWhiteSpace(value[i - 1]))
+            {
+                value = value[..i].TrimEnd();
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True (and logged with where it came from) when a set address is not one the game fetches.</summary>
+    private static bool Refused(string value, string where)
+    {
+        if (value.Length == 0 || Http.TryParse(value, out _, out _))
+        {
+            return false;
+        }
+
+        Log.Warning($"{where}: \"{LogText.Printable(value)}\" is not an http or https address; it is not used.");
+        return true;
     }
 
     private static string Template()
     {
         var text = new StringBuilder();
         text.Append("# Brasskit desktop settings: one \"key = value\" per line; lines starting with # are comments.\n");
+        text.Append("# A value may be put in \"quotes\"; \" # text\" after a value is a comment too.\n");
         text.Append("# Every address is empty by default, so the game contacts no server until you set one.\n");
         text.Append("# An environment variable BRASSKIT_<KEY> (key in upper case) overrides a line,\n");
         text.Append("# for example BRASSKIT_LEVEL_FILE_URL. Only http and https addresses are used.\n");
@@ -142,5 +238,27 @@ public sealed class AppSettings
         }
 
         return text.ToString();
+    }
+
+    /// <summary>Warnings for odd lines, the first few in full and the rest as one count.</summary>
+    private sealed class LineWarnings(string path)
+    {
+        private int _count;
+
+        public void Add(int line, string text)
+        {
+            if (++_count <= MaxLineWarnings)
+            {
+                Log.Warning($"{path} line {line + 1}: {text}");
+            }
+        }
+
+        public void Finish()
+        {
+            if (_count > MaxLineWarnings)
+            {
+                Log.Warning($"{path}: {_count - MaxLineWarnings} more odd lines ignored.");
+            }
+        }
     }
 }

@@ -80,10 +80,50 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            var fallback = Path.Combine(Path.GetTempPath(), "Brasskit");
+            var fallback = Fallback(environment);
             Log.Error($"Data folder {folder} could not be created ({e.Message}); using {fallback} for this run.");
-            Directory.CreateDirectory(fallback);
             return fallback;
         }
     }
+
+    /// <summary>
+    /// A folder only this user can reach: $XDG_RUNTIME_DIR/Brasskit, else Brasskit-USER in the temp
+    /// folder, made owner-only. A name in the shared temp folder can be taken first by someone else,
+    /// so an existing one is used only when it is a real folder this user owns (only the owner can
+    /// change its rights); otherwise the run stops with <see cref="DataFolderException"/>.
+    /// </summary>
+    internal static string Fallback(Func<string, string?> environment)
+    {
+        var runtime = environment("XDG_RUNTIME_DIR");
+        var folder = !string.IsNullOrWhiteSpace(runtime) && Path.IsPathRooted(runtime)
+            ? Path.Combine(runtime, "Brasskit")
+            : Path.Combine(Path.GetTempPath(), "Brasskit-" + Environment.UserName);
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(folder);
+                return folder;
+            }
+
+            Directory.CreateDirectory(folder, OwnerOnly);
+            var info = new DirectoryInfo(folder);
+            if (info.LinkTarget is not null)
+            {
+                throw new DataFolderException($"the fallback data folder {folder} is a link; remove it or pass --data-dir DIR");
+            }
+
+            // Fails unless this user owns the folder; also tightens one made with looser rights.
+            File.SetUnixFileMode(folder, OwnerOnly);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"no data folder could be made: the fallback {folder} is not usable ({e.Message}); pass --data-dir DIR");
+        }
+    }
 }
+
+/// <summary>No data folder could be made or trusted; the app stops with the message.</summary>
+public sealed class DataFolderException(string message) : Exception(message);

@@ -3,14 +3,19 @@ using System.Globalization;
 namespace Brasskit.Platform;
 
 /// <summary>
-/// GET requests over one shared HttpClient. Each request has a timeout and a body size cap; a
-/// non-2xx status, a refused URL or a network failure ends it with an error text. Only absolute
-/// http and https URLs are fetched; anything else (including an unset, empty address) fails at once
-/// without touching the network.
+/// GET requests over one shared HttpClient. Each request has a timeout (for the whole exchange, body
+/// included, so a trickling server is cut off too) and a body size cap (counted on the decompressed
+/// body, so a gzip bomb stops at the cap); a non-2xx status, a refused URL or a network failure ends
+/// it with an error text. Only absolute http and https URLs are fetched; anything else (including an
+/// unset, empty address) fails at once without touching the network. Redirects are followed here,
+/// at most <see cref="MaxRedirects"/> hops, each target checked by the same rule, and never from
+/// https down to http.
 /// </summary>
 public static class Http
 {
     public const long DefaultMaxResponseBytes = 8L * 1024 * 1024;
+
+    public const int MaxRedirects = 5;
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
@@ -23,9 +28,10 @@ public static class Http
 
     /// <summary>
     /// Starts a GET. Poll <see cref="HttpDownload.IsDone"/>, or pass a callback: it runs on the game
-    /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not.
+    /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not. A caller
+    /// may ask for a tighter size cap or timeout than the shared ones.
     /// </summary>
-    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null)
+    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null, long? maxBytes = null, TimeSpan? timeout = null)
     {
         var request = new HttpDownload(url ?? string.Empty);
         if (!TryParse(url, out var uri, out var refusal))
@@ -36,9 +42,9 @@ public static class Http
         }
 
         var client = _client ??= CreateDefaultClient();
-        var timeout = Timeout;
-        var cap = MaxResponseBytes;
-        _ = Task.Run(() => RunAsync(client, uri, request, timeout, cap, onDone));
+        var limit = timeout ?? Timeout;
+        var cap = maxBytes ?? MaxResponseBytes;
+        _ = Task.Run(() => RunAsync(client, uri, request, limit, cap, onDone));
         return request;
     }
 
@@ -67,7 +73,7 @@ public static class Http
             || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
             || string.IsNullOrEmpty(parsed.Host))
         {
-            error = $"Refused address (only http and https are fetched): {url}";
+            error = $"Refused address (only http and https are fetched): {LogText.Printable(url)}";
             return false;
         }
 
@@ -79,40 +85,35 @@ public static class Http
     private static async Task RunAsync(HttpClient client, Uri uri, HttpDownload request, TimeSpan timeout, long cap, Action<HttpDownload>? onDone)
     {
         using var cts = new CancellationTokenSource(timeout);
+        HttpResponseMessage? response = null;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            if (status < 200 || status > 299)
+            for (var hops = 0; ; hops++)
             {
-                request.Finish(null, status, "HTTP " + status.ToString(CultureInfo.InvariantCulture));
-                return;
-            }
-
-            if (response.Content.Headers.ContentLength > cap)
-            {
-                request.Finish(null, status, TooLarge(cap));
-                return;
-            }
-
-            using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-            using var body = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = await stream.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
-            {
-                // The declared length can be absent or wrong (compressed bodies), so count as we read.
-                if (body.Length + read > cap)
+                using (var message = new HttpRequestMessage(HttpMethod.Get, uri))
                 {
-                    request.Finish(null, status, TooLarge(cap));
+                    response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                }
+
+                if (!IsRedirect((int)response.StatusCode))
+                {
+                    break;
+                }
+
+                var status = (int)response.StatusCode;
+                var refusal = RedirectTarget(uri, response.Headers.Location, hops, out var next);
+                response.Dispose();
+                response = null;
+                if (refusal is not null)
+                {
+                    request.Finish(null, status, refusal);
                     return;
                 }
 
-                body.Write(chunk, 0, read);
+                uri = next;
             }
 
-            request.Finish(body.ToArray(), status, null, response.Content.Headers.ContentType?.CharSet);
+            await ReadBodyAsync(response, request, cap, cts.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (cts.IsCancellationRequested)
         {
@@ -125,6 +126,7 @@ public static class Http
         }
         finally
         {
+            response?.Dispose();
             if (!request.IsDone)
             {
                 request.Finish(null, 0, "Request ended without a result");
@@ -132,6 +134,71 @@ public static class Http
 
             Deliver(request, onDone);
         }
+    }
+
+    private static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>Null with the next address when the redirect may be followed, else why not.</summary>
+    internal static string? RedirectTarget(Uri from, Uri? location, int hopsSoFar, out Uri next)
+    {
+        next = from;
+        if (hopsSoFar >= MaxRedirects)
+        {
+            return $"Too many redirects (more than {MaxRedirects.ToString(CultureInfo.InvariantCulture)})";
+        }
+
+        if (location is null)
+        {
+            return "Redirect without a target";
+        }
+
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        if (!TryParse(target.AbsoluteUri, out var parsed, out _))
+        {
+            return $"Redirect to a refused address (only http and https are fetched): {LogText.Printable(target.OriginalString)}";
+        }
+
+        if (from.Scheme == Uri.UriSchemeHttps && parsed.Scheme == Uri.UriSchemeHttp)
+        {
+            return $"Redirect from https down to http refused: {LogText.Printable(parsed.AbsoluteUri)}";
+        }
+
+        next = parsed;
+        return null;
+    }
+
+    private static async Task ReadBodyAsync(HttpResponseMessage response, HttpDownload request, long cap, CancellationToken token)
+    {
+        var status = (int)response.StatusCode;
+        if (status < 200 || status > 299)
+        {
+            request.Finish(null, status, "HTTP " + status.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (response.Content.Headers.ContentLength > cap)
+        {
+            request.Finish(null, status, TooLarge(cap));
+            return;
+        }
+
+        using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            // The declared length can be absent or wrong (compressed bodies), so count as we read.
+            if (body.Length + read > cap)
+            {
+                request.Finish(null, status, TooLarge(cap));
+                return;
+            }
+
+            body.Write(chunk, 0, read);
+        }
+
+        request.Finish(body.ToArray(), status, null, response.Content.Headers.ContentType?.CharSet);
     }
 
     private static string TooLarge(long cap) =>
@@ -151,7 +218,8 @@ public static class Http
         {
             AutomaticDecompression = System.Net.DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-            MaxAutomaticRedirections = 5,
+            // Followed by hand so every hop's address is checked.
+            AllowAutoRedirect = false,
         };
         var client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Brasskit/1.0");

@@ -31,7 +31,7 @@ public sealed class HttpDownload
     /// <summary>The response body; empty unless the request succeeded.</summary>
     public byte[] Bytes { get; private set; } = [];
 
-    /// <summary>The body as text (byte-order mark, then the declared charset, else UTF-8).</summary>
+    /// <summary>The body as text (byte-order mark, then the declared charset, else UTF-8); never throws.</summary>
     public string Text => _text ??= Decode(Bytes, _charset);
 
     /// <summary>Completes when the request has finished; for tests and for awaiting callers.</summary>
@@ -69,19 +69,28 @@ public sealed class HttpDownload
             return Encoding.BigEndianUnicode.GetString(bytes, 2, bytes.Length - 2);
         }
 
-        var encoding = Encoding.UTF8;
-        if (!string.IsNullOrWhiteSpace(charset))
+        return EncodingFor(charset).GetString(bytes);
+    }
+
+    /// <summary>
+    /// The named charset, or UTF-8 when the name is unknown or not one the game decodes (UTF-7 is
+    /// refused: it can smuggle markup past a reader that expects plain ASCII). Never throws.
+    /// </summary>
+    internal static Encoding EncodingFor(string? charset)
+    {
+        if (string.IsNullOrWhiteSpace(charset))
         {
-            try
-            {
-                encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
-            }
-            catch (ArgumentException)
-            {
-                // An unknown charset name: UTF-8 is the best guess for a text file.
-            }
+            return Encoding.UTF8;
         }
 
-        return encoding.GetString(bytes);
+        try
+        {
+            var named = Encoding.GetEncoding(charset.Trim('"', '\'', ' '));
+            return named.CodePage == 65000 ? Encoding.UTF8 : named;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            return Encoding.UTF8;
+        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brasskit.Platform;
 
 /// <summary>
@@ -10,6 +8,12 @@ namespace Brasskit.Platform;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>
+    /// Larger store files are refused unread: more than the game ever writes (twelve last-look pictures
+    /// of at most 4 MB of text and three banner pictures of at most 2 MB), so such a file is damage.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private static KeyValueStore _current = new();
 
     private readonly Dictionary<string, StoreValue> _entries;
@@ -173,6 +177,13 @@ public sealed class KeyValueStore
             try
             {
                 var bytes = StoreFileFormat.Write(_entries);
+                if (bytes.Length > MaxFileBytes)
+                {
+                    // The next start would refuse such a file and lose everything in it; keep the last good one.
+                    Log.Error($"Not saving the key-value store to {FilePath}: {bytes.Length} bytes is more than the {DataFiles.Size(MaxFileBytes)} a store may hold. Changes are kept in memory.");
+                    return false;
+                }
+
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(bytes);
@@ -196,9 +207,18 @@ public sealed class KeyValueStore
     internal static KeyValueStore Load(string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still starts; saving will say why it cannot write.
+            Log.Error($"Key-value store folder {folder} could not be created ({e.Message}); starting from defaults.");
+            return new KeyValueStore(path, new Dictionary<string, StoreValue>(StringComparer.Ordinal));
         }
 
         // A temp file left by a crash mid-save is never trusted; the store file is still whole.
@@ -210,39 +230,31 @@ public sealed class KeyValueStore
             return new KeyValueStore(path, entries);
         }
 
+        string? problem;
         try
         {
-            entries = StoreFileFormat.Read(File.ReadAllBytes(path));
+            var bytes = DataFiles.ReadAtMost(path, MaxFileBytes);
+            problem = bytes is null ? $"larger than {DataFiles.Size(MaxFileBytes)}" : null;
+            if (bytes is not null)
+            {
+                entries = StoreFileFormat.Read(bytes);
+            }
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            var kept = MoveAside(path);
-            Log.Error($"Key-value store {path} could not be read ({e.Message}); "
+            // Whatever stops the load (format, IO, memory), the game still starts; the file is kept.
+            problem = e.Message;
+        }
+
+        if (problem is not null)
+        {
+            var kept = DataFiles.MoveAside(path);
+            Log.Error($"Key-value store {path} could not be read ({problem}); "
                 + (kept is null ? "it could not be moved aside" : $"kept as {kept}") + ". Starting from defaults.");
             entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         }
 
         return new KeyValueStore(path, entries);
-    }
-
-    private static string? MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private static void TryDelete(string path)

@@ -3,7 +3,7 @@ namespace Brasskit.Platform;
 /// <summary>PNG encoding and decoding of pictures (RGBA8, top row first).</summary>
 public static class Png
 {
-    /// <summary>Largest width or height a decode accepts; bigger declared sizes are refused unread.</summary>
+    /// <summary>Largest width or height any decode accepts, whatever the budget.</summary>
     public const int MaxDimension = PngDecoder.MaxDimension;
 
     /// <summary>An RGBA8 PNG of the picture.</summary>
@@ -20,10 +20,13 @@ public static class Png
         return PngEncoder.EncodeRgb(texture.Width, texture.Height, texture.Pixels);
     }
 
-    /// <summary>The picture, or null (with a warning in the log) when the bytes are not a usable PNG.</summary>
-    public static Texture2D? Decode(byte[]? data)
+    /// <summary>
+    /// The picture, or null (with a warning in the log) when the bytes are not a usable PNG or declare
+    /// a picture larger than the budget (<see cref="PngBudget.Download"/> for anything downloaded).
+    /// </summary>
+    public static Texture2D? Decode(byte[]? data, PngBudget budget)
     {
-        if (TryDecode(data, out var texture, out var error))
+        if (TryDecode(data, budget, out var texture, out var error))
         {
             return texture;
         }
@@ -33,7 +36,7 @@ public static class Png
     }
 
     /// <summary>Decodes without logging; on failure texture is null and error says why. Never throws.</summary>
-    public static bool TryDecode(byte[]? data, out Texture2D? texture, out string error)
+    public static bool TryDecode(byte[]? data, PngBudget budget, out Texture2D? texture, out string error)
     {
         if (data is null)
         {
@@ -42,6 +45,6 @@ public static class Png
             return false;
         }
 
-        return PngDecoder.TryDecode(data, out texture, out error);
+        return PngDecoder.TryDecode(data, budget, out texture, out error);
     }
 }

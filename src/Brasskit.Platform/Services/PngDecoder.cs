@@ -16,25 +16,43 @@ internal static class PngDecoder
     internal static readonly (int X0, int Y0, int Dx, int Dy)[] Adam7 =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
-    public static bool TryDecode(byte[] data, out Texture2D? texture, out string error)
+    public static bool TryDecode(byte[] data, PngBudget budget, out Texture2D? texture, out string error)
     {
         texture = null;
         try
         {
-            error = Decode(data, out texture) ?? string.Empty;
+            error = Decode(data, budget, out texture) ?? string.Empty;
             return texture is not null;
         }
         catch (Exception e)
         {
-            // Bad compressed data surfaces as InvalidDataException; whatever it is, a picture that
-            // cannot be read must never take the caller down.
-            error = "corrupt image data: " + e.Message;
+            // Whatever it is, a picture that cannot be read must never take the caller down.
+            error = $"decoding failed ({e.GetType().Name})";
             texture = null;
             return false;
         }
     }
 
-    private static string? Decode(byte[] data, out Texture2D? texture)
+    /// <summary>A chunk type as it can be printed: ASCII letters as they are, any other byte as \xNN.</summary>
+    internal static string ChunkName(ReadOnlySpan<byte> type)
+    {
+        var name = new StringBuilder(type.Length);
+        foreach (var b in type)
+        {
+            if (b is (>= (byte)'A' and <= (byte)'Z') or (>= (byte)'a' and <= (byte)'z'))
+            {
+                name.Append((char)b);
+            }
+            else
+            {
+                name.Append("\\x").Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return name.ToString();
+    }
+
+    private static string? Decode(byte[] data, PngBudget budget, out Texture2D? texture)
     {
         texture = null;
         if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(PngEncoder.Signature))
@@ -56,10 +74,10 @@ internal static class PngDecoder
             }
 
             var length = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos));
-            var type = Encoding.ASCII.GetString(data, pos + 4, 4);
+            var type = ChunkName(data.AsSpan(pos + 4, 4));
             if (length > (uint)(data.Length - pos - 12))
             {
-                return $"file is truncated (chunk {type} runs past the end)";
+                return $"file is truncated (chunk {type} of {length} bytes runs past the end)";
             }
 
             var body = data.AsSpan(pos + 8, (int)length);
@@ -87,6 +105,11 @@ internal static class PngDecoder
                     if (problem is not null)
                     {
                         return problem;
+                    }
+
+                    if (parsed.Width > budget.MaxWidth || parsed.Height > budget.MaxHeight)
+                    {
+                        return $"image of {parsed.Width}x{parsed.Height} is larger than the {budget.MaxWidth}x{budget.MaxHeight} allowed here";
                     }
 
                     header = parsed;
@@ -130,16 +153,21 @@ internal static class PngDecoder
             return "palette image without a palette";
         }
 
-        var raw = Inflate(compressed, h.RawSize());
-        if (raw is null)
+        var zlibProblem = CheckZlibHeader(compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        if (zlibProblem is not null)
         {
-            return "image data is truncated";
+            return zlibProblem;
         }
 
+        // Rows are inflated one at a time into a buffer sized from the header, and the stream is read no
+        // further than the header's length: a small file declaring a big picture costs what it holds.
         var pixels = new byte[h.Width * h.Height * 4];
         var converter = new PngRowConverter(h, palette, transparency, pixels);
-        var offset = 0;
         var passes = h.Interlace == 1 ? Adam7 : [(0, 0, 1, 1)];
+        compressed.Position = 0;
+        using var z = new ZLibStream(compressed, CompressionMode.Decompress, leaveOpen: true);
+        var line = new byte[h.Stride(h.Width) + 1];
+        var previous = new byte[line.Length - 1];
         foreach (var (x0, y0, dx, dy) in passes)
         {
             var pw = PassSize(h.Width, x0, dx);
@@ -150,12 +178,18 @@ internal static class PngDecoder
             }
 
             var stride = h.Stride(pw);
-            var previous = new byte[stride];
+            Array.Clear(previous);
             for (var y = 0; y < ph; y++)
             {
-                var filter = raw[offset];
-                var row = raw.AsSpan(offset + 1, stride);
-                if (!Unfilter(filter, row, previous, h.FilterBpp))
+                var read = ReadRow(z, line.AsSpan(0, stride + 1));
+                if (read is not null)
+                {
+                    return read;
+                }
+
+                var filter = line[0];
+                var row = line.AsSpan(1, stride);
+                if (!Unfilter(filter, row, previous.AsSpan(0, stride), h.FilterBpp))
                 {
                     return $"bad filter type {filter}";
                 }
@@ -166,7 +200,6 @@ internal static class PngDecoder
                 }
 
                 row.CopyTo(previous);
-                offset += stride + 1;
             }
         }
 
@@ -176,27 +209,39 @@ internal static class PngDecoder
 
     internal static int PassSize(int size, int start, int step) => size > start ? (size - start + step - 1) / step : 0;
 
-    /// <summary>Exactly the expected number of bytes, or null when the stream ends early. Reads no further,
-    /// so a tiny file declaring a huge size costs only what it actually holds.</summary>
-    private static byte[]? Inflate(MemoryStream compressed, long expected)
+    /// <summary>Fills the row from the stream; null, or why it could not.</summary>
+    private static string? ReadRow(ZLibStream z, Span<byte> row)
     {
-        compressed.Position = 0;
-        using var z = new ZLibStream(compressed, CompressionMode.Decompress, leaveOpen: true);
-        using var output = new MemoryStream();
-        var chunk = new byte[65536];
-        while (output.Length < expected)
+        try
         {
-            var want = (int)Math.Min(chunk.Length, expected - output.Length);
-            var read = z.Read(chunk, 0, want);
-            if (read == 0)
-            {
-                return null;
-            }
+            z.ReadExactly(row);
+            return null;
+        }
+        catch (EndOfStreamException)
+        {
+            return "image data is truncated (fewer rows than the header declares)";
+        }
+        catch (InvalidDataException)
+        {
+            return "compressed image data is damaged";
+        }
+    }
 
-            output.Write(chunk, 0, read);
+    /// <summary>Null when the two bytes open a zlib stream the decoder can read, else what is wrong.</summary>
+    private static string? CheckZlibHeader(ReadOnlySpan<byte> stream)
+    {
+        if (stream.Length < 2)
+        {
+            return "compressed image data is too short";
         }
 
-        return output.Length == output.GetBuffer().Length ? output.GetBuffer() : output.ToArray();
+        int cmf = stream[0], flg = stream[1];
+        if ((cmf & 0x0F) != 8 || (cmf >> 4) > 7 || ((cmf << 8) | flg) % 31 != 0)
+        {
+            return "compressed image data has a damaged zlib header";
+        }
+
+        return (flg & 0x20) != 0 ? "compressed image data asks for a preset dictionary" : null;
     }
 
     private static bool Unfilter(byte type, Span<byte> row, ReadOnlySpan<byte> prev, int bpp)

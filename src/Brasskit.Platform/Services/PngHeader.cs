@@ -21,28 +21,6 @@ internal readonly record struct PngHeader(int Width, int Height, int BitDepth, i
 
     public int Stride(int width) => (int)(((long)width * BitsPerPixel + 7) / 8);
 
-    /// <summary>Bytes of filtered scanlines the compressed stream must hold.</summary>
-    public long RawSize()
-    {
-        if (Interlace == 0)
-        {
-            return (long)Height * (Stride(Width) + 1);
-        }
-
-        long total = 0;
-        foreach (var (x0, y0, dx, dy) in PngDecoder.Adam7)
-        {
-            var pw = PngDecoder.PassSize(Width, x0, dx);
-            var ph = PngDecoder.PassSize(Height, y0, dy);
-            if (pw > 0 && ph > 0)
-            {
-                total += (long)ph * (Stride(pw) + 1);
-            }
-        }
-
-        return total;
-    }
-
     /// <summary>Null when the header is usable, else the reason it is not.</summary>
     public static string? Parse(ReadOnlySpan<byte> body, out PngHeader header)
     {

@@ -4,12 +4,17 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// XML reading for downloaded text: DTDs are refused outright and nothing is ever resolved, so a
-/// document cannot pull in external entities or expand entity bombs.
+/// document cannot pull in external entities or expand entity bombs. Documents nested deeper than
+/// <see cref="MaxDepth"/> or longer than the download cap are refused too: building a deep tree
+/// recurses, and a million levels would overflow the stack, which no handler can catch.
 /// </summary>
 public static class SafeXml
 {
-    /// <summary>Caps the document at 16 M characters; the level file is a few kilobytes.</summary>
-    private const long MaxCharacters = 16L * 1024 * 1024;
+    /// <summary>Deepest element nesting accepted (the root is depth 1); the level file uses 3.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>Longest text accepted, in characters: the download cap.</summary>
+    public const long MaxCharacters = Http.DefaultMaxResponseBytes;
 
     /// <summary>The document, or null (logged at error level) when the text is malformed or has a DTD.</summary>
     public static XmlDocument? Parse(string? text)
@@ -33,6 +38,12 @@ public static class SafeXml
             return false;
         }
 
+        if (text.Length > MaxCharacters)
+        {
+            error = $"document of {text.Length} characters is longer than the {MaxCharacters} allowed";
+            return false;
+        }
+
         var settings = new XmlReaderSettings
         {
             DtdProcessing = DtdProcessing.Prohibit,
@@ -44,7 +55,22 @@ public static class SafeXml
         try
         {
             // A byte-order mark decoded into the text would otherwise count as content before the root.
-            using var reader = XmlReader.Create(new StringReader(text.TrimStart('\uFEFF')), settings);
+            text = text.TrimStart('\uFEFF');
+
+            // The reader streams without recursing: a first pass measures the depth before any tree is built.
+            using (var scan = XmlReader.Create(new StringReader(text), settings))
+            {
+                while (scan.Read())
+                {
+                    if (scan.NodeType == XmlNodeType.Element && scan.Depth >= MaxDepth)
+                    {
+                        error = $"nested deeper than {MaxDepth} levels (line {((IXmlLineInfo)scan).LineNumber})";
+                        return false;
+                    }
+                }
+            }
+
+            using var reader = XmlReader.Create(new StringReader(text), settings);
             var doc = new XmlDocument { XmlResolver = null };
             doc.Load(reader);
             document = doc;
@@ -53,7 +79,7 @@ public static class SafeXml
         }
         catch (XmlException e)
         {
-            error = e.Message;
+            error = LogText.Printable(e.Message);
             return false;
         }
     }

@@ -5,14 +5,23 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// The store's file: a header line, one tab-separated entry per line, and an end line with the entry
-/// count so a file cut short is noticed. Keys and texts are escaped so any string (newlines, tabs,
-/// lone surrogates) survives; floats are written as their bit pattern so they come back exact.
+/// count so a file cut short is noticed, then a CRC-32 of everything before it so a flipped bit is
+/// noticed too. Keys and texts are escaped so any string (newlines, tabs, lone surrogates) survives;
+/// floats are written as their bit pattern so they come back exact. Files of the first version (no
+/// checksum) still load. A byte-order mark and CRLF line endings, as an editor may leave them, are
+/// taken off before the checksum is checked: the written file never holds a raw CR.
 /// </summary>
 internal static class StoreFileFormat
 {
-    public const string Header = "brasskit-store 1";
+    public const string Header = "brasskit-store 2";
+
+    /// <summary>The first version: the same lines, an end line without the checksum.</summary>
+    public const string HeaderUnchecked = "brasskit-store 1";
 
     private const string EndTag = "end";
+
+    private static readonly byte[] HeaderBytes = Encoding.ASCII.GetBytes(Header);
+    private static readonly byte[] HeaderUncheckedBytes = Encoding.ASCII.GetBytes(HeaderUnchecked);
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -31,51 +40,85 @@ internal static class StoreFileFormat
             text.Append(tag).Append('\t').Append(Escape(key)).Append('\t').Append(body).Append('\n');
         }
 
-        text.Append(EndTag).Append('\t').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return StrictUtf8.GetBytes(text.ToString());
+        text.Append(EndTag).Append('\t').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\t');
+        var covered = StrictUtf8.GetBytes(text.ToString());
+        var crc = Crc32.Compute(covered).ToString("X8", CultureInfo.InvariantCulture);
+        var bytes = new byte[covered.Length + crc.Length + 1];
+        covered.CopyTo(bytes, 0);
+        Encoding.ASCII.GetBytes(crc, bytes.AsSpan(covered.Length));
+        bytes[^1] = (byte)'\n';
+        return bytes;
     }
 
-    /// <summary>Parses a whole file; throws <see cref="FormatException"/> on anything unexpected.</summary>
+    /// <summary>Parses a whole file; throws <see cref="FormatException"/> on anything unexpected. Works on
+    /// the bytes and decodes only each key and value, so a big file costs little more than its entries.</summary>
     public static Dictionary<string, StoreValue> Read(byte[] bytes)
     {
-        string text;
-        try
+        var plain = Normalise(bytes);
+        var file = plain.AsSpan();
+        var lines = new List<Range>();
+        for (var start = 0; ;)
         {
-            text = StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new FormatException("not valid UTF-8");
+            var length = file[start..].IndexOf((byte)'\n');
+            if (length < 0)
+            {
+                lines.Add(start..file.Length);
+                break;
+            }
+
+            lines.Add(start..(start + length));
+            start += length + 1;
         }
 
-        var lines = text.Split('\n');
-        if (lines.Length < 3 || lines[0] != Header)
+        var header = file[lines[0]];
+        var checksummed = header.SequenceEqual(HeaderBytes);
+        if (lines.Count < 3 || !(checksummed || header.SequenceEqual(HeaderUncheckedBytes)))
         {
             throw new FormatException("missing header");
         }
 
         // A complete file ends with the end line followed by a newline, leaving one empty piece.
-        if (lines[^1].Length != 0)
+        if (file[lines[^1]].Length != 0)
         {
             throw new FormatException("file ends mid-line");
         }
 
-        var entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        for (var n = 1; n < lines.Length - 2; n++)
+        var end = Fields(file[lines[^2]]);
+        if (end.Count != (checksummed ? 3 : 2) || Text(file[lines[^2]][end[0]], lines.Count - 2) != EndTag)
         {
-            var fields = lines[n].Split('\t');
-            if (fields.Length != 3)
+            throw new FormatException("end line missing or count wrong (file cut short?)");
+        }
+
+        if (checksummed)
+        {
+            // The checksum covers every byte up to the tab before it.
+            var stored = file[lines[^2]][end[2]];
+            var covered = plain.Length - stored.Length - 1;
+            if (!stored.SequenceEqual(Encoding.ASCII.GetBytes(Crc32.Compute(file[..covered]).ToString("X8", CultureInfo.InvariantCulture))))
+            {
+                throw new FormatException("checksum mismatch (file damaged)");
+            }
+        }
+
+        var entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        for (var n = 1; n < lines.Count - 2; n++)
+        {
+            var line = file[lines[n]];
+            var fields = Fields(line);
+            if (fields.Count != 3)
             {
                 throw new FormatException($"line {n + 1}: expected three fields");
             }
 
-            var key = Unescape(fields[1], n);
-            var value = fields[0] switch
+            var tag = Text(line[fields[0]], n);
+            var key = Unescape(Text(line[fields[1]], n), n);
+            var body = Text(line[fields[2]], n);
+            var value = tag switch
             {
-                "i" => StoreValue.FromInt(ParseInt(fields[2], n)),
-                "f" => StoreValue.FromFloat(ParseFloatBits(fields[2], n)),
-                "s" => StoreValue.FromText(Unescape(fields[2], n)),
-                _ => throw new FormatException($"line {n + 1}: unknown type \"{fields[0]}\""),
+                "i" => StoreValue.FromInt(ParseInt(body, n)),
+                "f" => StoreValue.FromFloat(ParseFloatBits(body, n)),
+                "s" => StoreValue.FromText(Unescape(body, n)),
+                _ => throw new FormatException($"line {n + 1}: unknown type \"{LogText.Printable(tag)}\""),
             };
             if (!entries.TryAdd(key, value))
             {
@@ -83,13 +126,71 @@ internal static class StoreFileFormat
             }
         }
 
-        var end = lines[^2].Split('\t');
-        if (end.Length != 2 || end[0] != EndTag || ParseInt(end[1], lines.Length - 2) != entries.Count)
+        if (ParseInt(Text(file[lines[^2]][end[1]], lines.Count - 2), lines.Count - 2) != entries.Count)
         {
             throw new FormatException("end line missing or count wrong (file cut short?)");
         }
 
         return entries;
+    }
+
+    /// <summary>The tab-separated pieces of a line.</summary>
+    private static List<Range> Fields(ReadOnlySpan<byte> line)
+    {
+        var fields = new List<Range>(3);
+        for (var start = 0; ;)
+        {
+            var length = line[start..].IndexOf((byte)'\t');
+            if (length < 0)
+            {
+                fields.Add(start..line.Length);
+                return fields;
+            }
+
+            fields.Add(start..(start + length));
+            start += length + 1;
+        }
+    }
+
+    private static string Text(ReadOnlySpan<byte> field, int line)
+    {
+        try
+        {
+            return StrictUtf8.GetString(field);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException($"line {line + 1}: not valid UTF-8");
+        }
+    }
+
+    /// <summary>The bytes without a leading byte-order mark and with every CRLF turned into LF.</summary>
+    private static byte[] Normalise(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            span = span[3..];
+        }
+
+        if (span.IndexOf((ReadOnlySpan<byte>)"\r\n"u8) < 0)
+        {
+            return span.Length == bytes.Length ? bytes : span.ToArray();
+        }
+
+        var result = new byte[span.Length];
+        var n = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (span[i] == (byte)'\r' && i + 1 < span.Length && span[i + 1] == (byte)'\n')
+            {
+                continue;
+            }
+
+            result[n++] = span[i];
+        }
+
+        return result[..n];
     }
 
     public static string Escape(string s)

@@ -4,7 +4,9 @@ namespace Brasskit.Platform.Testing;
 
 /// <summary>
 /// Drives a fresh engine without a window: builds a scene, steps frames with a fixed delta and injects
-/// pointer, keys and axes the way the window would. Collects log lines for assertions.
+/// pointer, keys and axes the way the window would. Collects log lines for assertions. It is the one
+/// reset point of the platform's static services: made and disposed, it puts every one of them back to
+/// its defaults, so no test resets another's state by hand.
 /// </summary>
 public sealed class HeadlessRunner : IInputSource, IDisposable
 {
@@ -16,8 +18,8 @@ public sealed class HeadlessRunner : IInputSource, IDisposable
 
     public HeadlessRunner(int screenWidth = 1280, int screenHeight = 720, float deltaTime = 1f / 60f)
     {
+        ResetServices();
         Engine = Engine.Reset();
-        Gui.Reset();
         Screen.Width = screenWidth;
         Screen.Height = screenHeight;
         DeltaTime = deltaTime;
@@ -105,5 +107,29 @@ public sealed class HeadlessRunner : IInputSource, IDisposable
         _tapped.Clear();
     }
 
-    public void Dispose() => Log.RemoveListener(_listener);
+    public void Dispose()
+    {
+        Log.RemoveListener(_listener);
+        ResetServices();
+    }
+
+    /// <summary>Every static service of the platform back to its defaults.</summary>
+    public static void ResetServices()
+    {
+        MainThread.Clear();
+        Log.ClearListeners();
+        KeyValueStore.ResetCurrent();
+        Resources.Clear();
+        HostBridge.Host = null;
+        Device.Reset();
+        AppSettings.Reset();
+        DataFolder.Reset();
+        Http.Reset();
+        AudioSystem.Reset();
+        UiSystem.Reset();
+        Gui.Reset();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        Physics2D.Gravity = new Vector2(0f, -9.81f);
+    }
 }

@@ -3,7 +3,7 @@ namespace Brasskit.Platform;
 /// <summary>A button: <see cref="OnClick"/> runs when a press that began on it is released over it.</summary>
 public sealed class UiButton : UiSelectable, IPointerClickHandler
 {
-    public UiEvent OnClick { get; private set; } = new();
+    public UiEvent OnClick { get; } = new();
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -11,11 +11,5 @@ public sealed class UiButton : UiSelectable, IPointerClickHandler
         {
             OnClick.Invoke();
         }
-    }
-
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        OnClick = OnClick.Copy();
     }
 }

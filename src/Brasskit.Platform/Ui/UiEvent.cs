@@ -2,7 +2,7 @@ namespace Brasskit.Platform;
 
 /// <summary>
 /// A list of listeners a widget calls (a button's click). A listener that throws is logged and the
-/// others still run. Copies of a widget get their own list with the same listeners.
+/// others still run. A copy of a widget gets its own list; listeners bound inside the copied tree are bound to the copy.
 /// </summary>
 public sealed class UiEvent
 {
@@ -29,12 +29,5 @@ public sealed class UiEvent
                 Engine.Current.ReportException($"interface listener {listener.Method.Name}", e);
             }
         }
-    }
-
-    internal UiEvent Copy()
-    {
-        var copy = new UiEvent();
-        copy._listeners.AddRange(_listeners);
-        return copy;
     }
 }

@@ -27,11 +27,4 @@ public sealed class UiEvent<T>
             }
         }
     }
-
-    internal UiEvent<T> Copy()
-    {
-        var copy = new UiEvent<T>();
-        copy._listeners.AddRange(_listeners);
-        return copy;
-    }
 }

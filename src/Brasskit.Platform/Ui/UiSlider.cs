@@ -137,12 +137,6 @@ public sealed class UiSlider : UiSelectable, IDragHandler
         UpdateVisuals();
     }
 
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        OnValueChanged = OnValueChanged.Copy();
-    }
-
     private protected override UiGraphic? DefaultTarget() =>
         _handleRect?.GetComponent<UiGraphic>() ?? GetComponent<UiGraphic>();
 

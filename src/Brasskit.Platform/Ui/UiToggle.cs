@@ -57,12 +57,6 @@ public sealed class UiToggle : UiSelectable, IPointerClickHandler
         ShowCheckmark();
     }
 
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        OnValueChanged = OnValueChanged.Copy();
-    }
-
     private void ShowCheckmark()
     {
         if (_checkmark is not null)

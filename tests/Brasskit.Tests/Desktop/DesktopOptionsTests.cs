@@ -28,6 +28,12 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--fullscreen" }, "unknown option")]
     [InlineData(new[] { "gallery" }, "unknown option")]
     [InlineData(new[] { "--script", "x.txt" }, "needs --smoke")]
+    [InlineData(new[] { "--data-dir", "--smoke", "out" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--smoke", "--gallery" }, "--smoke needs a value")]
+    [InlineData(new[] { "--smoke", "-h" }, "--smoke needs a value")]
+    [InlineData(new[] { "--gallery=1" }, "takes no value")]
+    [InlineData(new[] { "--uncapped=" }, "takes no value")]
+    [InlineData(new[] { "-gallery" }, "unknown option")]
     public void Incomplete_or_unknown_options_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));
@@ -35,12 +41,12 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void A_value_that_looks_like_an_option_is_still_the_value()
+    public void A_value_starting_with_a_dash_needs_the_inline_spelling()
     {
-        // "--smoke --gallery" means screenshots go to a folder named "--gallery"; the parser must not guess.
-        Assert.True(DesktopOptions.TryParse(["--smoke", "--gallery"], out var o, out _));
-        Assert.Equal("--gallery", o.SmokeDir);
-        Assert.False(o.Gallery);
+        // "--data-dir --smoke" once made a folder named "--smoke"; given inline, the value is meant.
+        Assert.True(DesktopOptions.TryParse(["--data-dir=--odd", "--smoke", "./-shots"], out var o, out var error), error);
+        Assert.Equal("--odd", o.DataDir);
+        Assert.Equal("./-shots", o.SmokeDir);
     }
 }
 #endif

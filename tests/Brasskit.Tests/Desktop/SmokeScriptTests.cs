@@ -107,5 +107,37 @@ public sealed class SmokeScriptTests
         Assert.False(allowed.Allows("# by design"));
         Assert.False(ErrorAllowList.Empty.Allows("anything"));
     }
+
+    [Theory]
+    // A custom script once ran with no list at all and failed on the game's designed error lines.
+    [InlineData(false, "Prvi put")]
+    [InlineData(true, "own line")]
+    public void A_custom_script_takes_the_shipped_allowed_errors_unless_it_has_its_own(bool ownList, string allowed)
+    {
+        using var folder = new Brasskit.Tests.Platform.Services.TempFolder();
+        var shipped = Directory.CreateDirectory(folder.File("shipped")).FullName;
+        File.WriteAllLines(Path.Combine(shipped, "allowed-errors.txt"), ["# designed", "Prvi put"]);
+        var mine = Directory.CreateDirectory(folder.File("mine")).FullName;
+        if (ownList)
+        {
+            File.WriteAllLines(Path.Combine(mine, "allowed-errors.txt"), ["own line"]);
+        }
+
+        var list = SmokeRun.AllowListFor(Path.Combine(mine, "signals.txt"), shipped);
+
+        Assert.Equal([allowed], list.Texts);
+    }
+
+    [Fact]
+    public void An_unusable_screenshot_folder_is_a_message_not_an_exception()
+    {
+        using var folder = new Brasskit.Tests.Platform.Services.TempFolder();
+        File.WriteAllText(folder.File("file"), "not a folder");
+
+        Assert.Null(SmokeRun.OutputFolder(folder.File("file/shots"), out var problem));
+        Assert.NotEmpty(problem);
+        Assert.Equal(folder.File("shots"), SmokeRun.OutputFolder(folder.File("shots"), out _));
+        Assert.Empty(Directory.GetFiles(folder.File("shots")));
+    }
 }
 #endif

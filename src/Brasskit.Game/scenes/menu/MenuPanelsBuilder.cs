@@ -14,7 +14,7 @@ internal static class MenuPanelsBuilder
         menu.PanelMediaMenu = Media(menu, canvas);
         menu.UnlockOptionsGO = Simple(menu, canvas, "UnlockOptionsGO", "unlock_title", null, new Vector2(640f, 440f));
         CarouselBuilder.UnlockOffer(menu, menu.UnlockOptionsGO);
-        menu.DownloadingMenu = Simple(menu, canvas, "DownloadingMenu", "download_title", "download_text", new Vector2(680f, 340f));
+        menu.DownloadingMenu = DownloadPromptBuilder.Build(menu, canvas);
         menu.PanelEXIT = Exit(menu, canvas);
     }
 

@@ -40,7 +40,7 @@ public sealed class AssetLibraryTests : IDisposable
         var dir = Environment.GetEnvironmentVariable("BRASSKIT_REVIEW_DIR");
         var target = dir ?? Path.Combine(Path.GetTempPath(), "brasskit-review-" + Environment.ProcessId);
         Review.Run([dir is null ? "canvas" : "all", target]);
-        var png = Png.Decode(File.ReadAllBytes(Path.Combine(target, "canvas.png")));
+        var png = Png.Decode(File.ReadAllBytes(Path.Combine(target, "canvas.png")), new PngBudget(4096, 4096));
         Assert.NotNull(png);
         Assert.Equal(512, png.Width);
         if (dir is null)

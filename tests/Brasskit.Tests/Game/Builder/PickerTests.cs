@@ -17,9 +17,9 @@ public sealed class PickerTests : IDisposable
     public PickerTests()
     {
         BuilderStatics.Reset();
+        _run = new HeadlessRunner();
         AssetLibrary.RegisterAll();
         Resources.Register(Template, ButtonTemplate<thisBodyNum>());
-        _run = new HeadlessRunner();
         UiSystem.Install(_run.Engine);
         _run.LoadScene(() =>
         {

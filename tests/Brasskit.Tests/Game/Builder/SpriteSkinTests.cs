@@ -14,10 +14,9 @@ public sealed class SpriteSkinTests : IDisposable
     public SpriteSkinTests()
     {
         BuilderStatics.Reset();
-        KeyValueStore.ResetCurrent();
+        _run = new HeadlessRunner();
         AssetLibrary.RegisterAll();
         Device.Random = new SeededRandomSource(5);
-        _run = new HeadlessRunner();
         _run.LoadScene(() =>
         {
             foreach (var name in new[] { BuilderSheets.BodyDetail, BuilderSheets.BarrelDetail, BuilderSheets.SlideDetail })

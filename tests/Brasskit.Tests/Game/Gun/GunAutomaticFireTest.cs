@@ -155,4 +155,18 @@ public sealed class GunAutomaticFireTest
         Assert.Equal(29, Control.brojmetkova);
         rig.Release();
     }
+
+    [Fact]
+    public void ATappedSpaceFiresABurstThatEndsWithTheRelease()
+    {
+        using var rig = GunRig.Open(GunRig.Smg);
+        rig.MakeReady();
+        rig.Run.PressKey(Key.Space);
+        rig.Seconds(0.5f);
+        var afterTap = Control.brojmetkova;
+        Assert.True(afterTap < 32);
+        rig.Seconds(1f);
+        Assert.Equal(afterTap, Control.brojmetkova);
+        Assert.False(rig.Gun.rafalBool);
+    }
 }

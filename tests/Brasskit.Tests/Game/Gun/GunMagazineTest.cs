@@ -123,10 +123,10 @@ public sealed class GunMagazineTest
     public void AdvertIsAskedForAtTheSeatingAfterMoreThanThreeMagazinesOfShots(int shots, bool asked)
     {
         var host = new RecordingHost();
-        HostBridge.Host = host;
         try
         {
             using var rig = GunRig.Open();
+            HostBridge.Host = host;
             rig.Gun.BulletNum = 15;
             rig.Gun.bulletfired = shots;
             rig.Tap(rig.Gun.dugme);

@@ -25,8 +25,8 @@ internal sealed class GunRig : IDisposable
     private GunRig(int position)
     {
         ResetStatics();
-        AssetLibrary.RegisterAll();
         Run = new HeadlessRunner();
+        AssetLibrary.RegisterAll();
         UiSystem.Install(Run.Engine);
         Run.LoadScene(() => GunStageScene.Build(position), GunStageScene.Name);
         Run.Step(2);

@@ -48,7 +48,7 @@ public sealed class SnapshotTests : IDisposable
         Share.ShareStart = true;
         _run.StepSeconds(0.4f);
         Assert.NotNull(await Share.LastWrite);
-        return Png.Decode(File.ReadAllBytes(PicturePath))!;
+        return Png.Decode(File.ReadAllBytes(PicturePath), PngBudget.Download)!;
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class SnapshotTests : IDisposable
 
         Assert.Equal(2, _screen.Captures);
         Assert.NotNull(await Share.LastWrite);
-        var last = Png.Decode(File.ReadAllBytes(PicturePath))!;
+        var last = Png.Decode(File.ReadAllBytes(PicturePath), PngBudget.Download)!;
         Assert.Equal(2, (int)MathF.Round(last.GetPixel(2, 0).R * 255));
         Assert.Equal(Color.Green, last.GetPixel(1, 0));
         Assert.Single(Directory.GetFiles(_folder.Path));

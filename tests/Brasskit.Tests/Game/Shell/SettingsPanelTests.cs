@@ -101,6 +101,29 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void TheExitFlushStoresWhatTheOpenPanelShows()
+    {
+        // Closing the window with the panel open lost the switches and slider changed there.
+        using var folder = new TempFolder();
+        using (var world = new ShellFixture())
+        {
+            KeyValueStore.Open(folder.File("store.bin"));
+            var rig = Build(world);
+            rig.Panel.GameObject.SetActive(true);
+            rig.Panel.checkKontrole[3].IsOn = true;
+            rig.Panel.slider!.Value = 4f;
+
+            ShellHooks.FlushOnExit();
+
+            Assert.True(rig.Panel.GameObject.ActiveSelf);
+        }
+
+        var saved = KeyValueStore.Open(folder.File("store.bin"));
+        Assert.True(saved.GetBoolArray(SettingsSwitches.Key)[3]);
+        Assert.Equal(4f, saved.GetFloat("slider", -1f));
+    }
+
+    [Fact]
     public void ThePanelHoldsTwentyLabelledSwitchesInIndexOrder()
     {
         using var world = new ShellFixture();

@@ -1,4 +1,5 @@
 using Brasskit.Game;
+using Brasskit.Game.Scenes.Loading;
 using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
@@ -16,14 +17,14 @@ internal sealed class ShellFixture : IDisposable
 
     public ShellFixture(RecordingHost? host = null, int screenWidth = 1280, int screenHeight = 720)
     {
-        ResetAll();
+        ResetGameStatics();
+        Run = new HeadlessRunner(screenWidth, screenHeight);
         PromoPictures.ComposeInBackground = false;
         Clock = new FixedWallClock(Today);
         Device.Clock = Clock;
         Device.Random = new SeededRandomSource(1234);
         HostBridge.Host = host;
         Host = host;
-        Run = new HeadlessRunner(screenWidth, screenHeight);
     }
 
     public HeadlessRunner Run { get; }
@@ -47,11 +48,12 @@ internal sealed class ShellFixture : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        ResetAll();
+        ResetGameStatics();
         PromoPictures.ComposeInBackground = true;
     }
 
-    private static void ResetAll()
+    /// <summary>The game's class-wide state; the runner resets the platform's services.</summary>
+    private static void ResetGameStatics()
     {
         save_load_GlobalSettings.ResetStatics();
         _initScript_globalVar.ResetStatics();
@@ -68,13 +70,7 @@ internal sealed class ShellFixture : IDisposable
         Brasskit.Game.Builder._swipe.ResetStatics();
         Brasskit.Game.Photo.mirror.ResetStatics();
         Brasskit.Game.Builder.BuilderStatics.Reset();
-        HostBridge.Host = null;
-        KeyValueStore.ResetCurrent();
-        AppSettings.Reset();
-        Device.Reset();
-        AudioSystem.Reset();
-        UiSystem.Reset();
-        Resources.Clear();
-        MainThread.Clear();
+        LoadingScene.PrepareMain = null;
+        LoadingScene.MainPictures = null;
     }
 }

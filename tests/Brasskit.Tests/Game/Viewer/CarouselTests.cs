@@ -135,12 +135,13 @@ public class CarouselTests
         using var w = MainWorld.Open();
         w.OpenCarousel();
 
+        // A tapped key is down one frame and up the next; the next tap comes after its release.
         w.Run.PressKey(Key.Right);
-        w.Run.Step();
+        w.Run.Step(2);
         w.Run.PressKey(Key.Right);
-        w.Run.Step();
+        w.Run.Step(2);
         w.Run.PressKey(Key.Left);
-        w.Run.Step();
+        w.Run.Step(2);
         Assert.Equal(1, Panel_Main_Menu2.NOVAPOZICIJA);
 
         w.Run.PressKey(Key.Return);

@@ -20,7 +20,8 @@ internal sealed class MainWorld : IDisposable
         GunRig.ResetStatics();
         World = world;
         beforeLoad?.Invoke();
-        world.Run.Engine.Scenes.LoadImmediately(GameApp.Register(world.Run.Engine));
+        GameApp.Register(world.Run.Engine);
+        world.Run.Engine.Scenes.LoadImmediately(Brasskit.Game.Scenes.MainScene.Name);
         world.Run.Step(2);
     }
 

@@ -55,6 +55,123 @@ public sealed class AppSettingsTests : IDisposable
         Assert.True(log.Has(LogLevel.Warning, "line 5"));
     }
 
+    [Fact]
+    public void Quotes_comments_duplicates_and_refused_addresses()
+    {
+        File.WriteAllText(_folder.File(AppSettings.FileName), """
+            level_file_url = "https://levels.example/a b.xml"   # quoted, with a comment
+            banner_list_url = https://banners.example/list.txt # the list
+            banner_base_url = 'https://banners.example/#kept'
+            store_page_url = https://store.example/details#frag
+            developer_page_url = ftp://dev.example/
+            app_link_file_url = https://first.example/
+            app_link_file_url = https://second.example/
+            app_link_file_url = https://third.example/
+            privacy_policy_url = "https://open.example/
+            """);
+        _env["BRASSKIT_STORE_PAGE_URL"] = "gopher://store.example/";
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_folder.Path, Env);
+
+        Assert.Equal("https://levels.example/a b.xml", settings.Get(AppSettings.LevelFileUrl));
+        Assert.Equal("https://banners.example/list.txt", settings.Get(AppSettings.BannerListUrl));
+        Assert.Equal("https://banners.example/#kept", settings.Get(AppSettings.BannerBaseUrl));
+        Assert.Equal("", settings.Get(AppSettings.StorePageUrl));
+        Assert.Equal("", settings.Get(AppSettings.DeveloperPageUrl));
+        Assert.Equal("https://third.example/", settings.Get(AppSettings.AppLinkFileUrl));
+        Assert.Equal("", settings.Get(AppSettings.PrivacyPolicyUrl));
+        Assert.True(log.Has(LogLevel.Warning, "line 5: developer_page_url: \"ftp://dev.example/\" is not an http or https address"));
+        Assert.True(log.Has(LogLevel.Warning, "BRASSKIT_STORE_PAGE_URL: \"gopher://store.example/\""));
+        Assert.Single(log.Lines, l => l.Text.Contains("app_link_file_url is set again", StringComparison.Ordinal));
+        Assert.True(log.Has(LogLevel.Warning, "line 9: privacy_policy_url: a quote is not closed"));
+    }
+
+    [Fact]
+    public void A_flood_of_odd_lines_logs_a_bounded_number_of_warnings()
+    {
+        var flood = string.Concat(Enumerable.Range(0, 50_000).Select(i => $"junk_{i} = \u0007x\n"));
+        File.WriteAllText(_folder.File(AppSettings.FileName), flood + "level_file_url = https://levels.example/\n");
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_folder.Path, Env);
+
+        Assert.Equal("https://levels.example/", settings.Get(AppSettings.LevelFileUrl));
+        Assert.InRange(log.Lines.Count, 1, 11);
+        Assert.True(log.Has(LogLevel.Warning, "49990 more odd lines ignored"));
+    }
+
+    [Fact]
+    public void A_settings_file_past_the_cap_is_moved_aside_unread()
+    {
+        // One huge line once took 6.5 GB to read.
+        var path = _folder.File(AppSettings.FileName);
+        using (var file = new FileStream(path, FileMode.Create))
+        {
+            file.SetLength(AppSettings.MaxFileBytes + 1);
+        }
+
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_folder.Path, Env);
+
+        Assert.All(AppSettings.Keys, key => Assert.Equal("", settings.Get(key)));
+        Assert.True(log.Has(LogLevel.Error, "larger than 1 MB"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, AppSettings.FileName + ".corrupt-*"));
+        Assert.Equal(AppSettings.MaxFileBytes + 1, new FileInfo(aside).Length);
+    }
+
+    public static TheoryData<string, string?> Fallbacks => new()
+    {
+        // What stands at the fallback's place, and the refusal it gets (null: used). A file named
+        // /tmp/Brasskit used to stop the game with an exception.
+        { "nothing", null },
+        { "own folder, open to all", null },
+        { "file", "not usable" },
+        { "link", "is a link" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fallbacks))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_uncreatable_data_folder_falls_back_to_an_owner_only_folder(string existing, string? refusal)
+    {
+        var runtime = _folder.File("run");
+        Directory.CreateDirectory(runtime);
+        var fallback = Path.Combine(runtime, "Brasskit");
+        switch (existing)
+        {
+            case "own folder, open to all":
+                Directory.CreateDirectory(fallback);
+                File.SetUnixFileMode(fallback, (UnixFileMode)0x1FF);
+                break;
+            case "file":
+                File.WriteAllText(fallback, "taken");
+                break;
+            case "link":
+                Directory.CreateDirectory(_folder.File("elsewhere"));
+                Directory.CreateSymbolicLink(fallback, _folder.File("elsewhere"));
+                break;
+        }
+
+        File.WriteAllText(_folder.File("blocker"), "a file where a folder should be");
+        _env["XDG_RUNTIME_DIR"] = runtime;
+        using var log = new LogCapture();
+
+        if (refusal is null)
+        {
+            var folder = DataFolder.Resolve(_folder.File("blocker/data"), Env, _folder.Path);
+            Assert.Equal(fallback, folder);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+            Assert.True(log.Has(LogLevel.Error, "could not be created"));
+        }
+        else
+        {
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(_folder.File("blocker/data"), Env, _folder.Path));
+            Assert.Contains(refusal, e.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("/arg", "/env", "/xdg", "/arg")]
     [InlineData(null, "/env", "/xdg", "/env")]

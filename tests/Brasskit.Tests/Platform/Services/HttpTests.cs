@@ -108,6 +108,89 @@ public sealed class HttpTests : IDisposable
         Assert.Same(request, delivered);
     }
 
+    [Theory]
+    // Before, every one of these was fetched as plain HTTP.
+    [InlineData("https://banners.example/a", "ftp://files.example/list.txt", "refused address")]
+    [InlineData("https://banners.example/a", "gopher://holes.example/", "refused address")]
+    [InlineData("https://banners.example/a", "ws://socket.example/", "refused address")]
+    [InlineData("https://banners.example/a", "foo://host:7/", "refused address")]
+    [InlineData("https://banners.example/a", "http://banners.example/b", "https down to http")]
+    [InlineData("http://banners.example/a", "https://cdn.example/b", null)]
+    [InlineData("http://banners.example/a", "http://cdn.example/b", null)]
+    [InlineData("https://banners.example/a", "/b?x=1", null)]
+    public async Task Every_redirect_target_is_checked_like_the_first_address(string url, string location, string? error)
+    {
+        _handler.Respond = r => r.RequestUri!.AbsolutePath == "/a"
+            ? new HttpResponseMessage(HttpStatusCode.Found) { Headers = { Location = new Uri(location, UriKind.RelativeOrAbsolute) } }
+            : new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("landed") };
+
+        var request = Http.Get(url);
+        await Finished(request);
+
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+            Assert.Equal("landed", request.Text);
+            Assert.Equal(2, _handler.Calls);
+        }
+        else
+        {
+            Assert.Contains(error, request.Error, StringComparison.OrdinalIgnoreCase);
+            Assert.Empty(request.Bytes);
+            Assert.Equal(1, _handler.Calls);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, "Too many redirects")]
+    public async Task Redirect_chains_stop_after_five_hops(int hops, string? error)
+    {
+        _handler.Respond = r =>
+        {
+            var n = int.Parse(r.RequestUri!.AbsolutePath.Trim('/'), System.Globalization.CultureInfo.InvariantCulture);
+            return n < hops
+                ? new HttpResponseMessage(HttpStatusCode.TemporaryRedirect) { Headers = { Location = new Uri($"/{n + 1}", UriKind.Relative) } }
+                : new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("end") };
+        };
+
+        var request = Http.Get("https://chain.example/0");
+        await Finished(request);
+
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+        }
+        else
+        {
+            Assert.StartsWith(error, request.Error);
+        }
+
+        Assert.Equal(Math.Min(hops, Http.MaxRedirects) + 1, _handler.Calls);
+    }
+
+    [Theory]
+    // charset=utf-7 made the text read throw; an unknown or unsupported name reads as UTF-8.
+    [InlineData("utf-7", "caf\u00e9 +ADw-b+AD4-")]
+    [InlineData("x-no-such-charset", "caf\u00e9 +ADw-b+AD4-")]
+    [InlineData("\"utf-8\"", "caf\u00e9 +ADw-b+AD4-")]
+    [InlineData("iso-8859-1", "caf\u00c3\u00a9 +ADw-b+AD4-")]
+    public async Task Text_decodes_with_a_known_charset_and_falls_back_to_utf8(string charset, string expected)
+    {
+        _handler.Respond = _ =>
+        {
+            var content = new ByteArrayContent(Encoding.UTF8.GetBytes("caf\u00e9 +ADw-b+AD4-"));
+            content.Headers.TryAddWithoutValidation("Content-Type", $"text/plain; charset={charset}");
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        };
+
+        var request = Http.Get("https://text.example/links.txt");
+        await Finished(request);
+
+        Assert.Null(request.Error);
+        Assert.Equal(expected, request.Text);
+    }
+
     [Fact]
     public async Task A_server_that_never_answers_times_out()
     {

@@ -174,6 +174,120 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Flipped_bits_never_load_as_changed_values()
+    {
+        // Before the checksum, 1595 of 3000 copies with one or two flipped bits loaded with changed keys
+        // or values. Every single flip of this small store, and 3000 seeded double flips, must now either
+        // be refused or read back exactly as written (a flip in a hex digit's case changes nothing).
+        var written = new Dictionary<string, StoreValue>(StringComparer.Ordinal)
+        {
+            ["ukupno_metaka"] = StoreValue.FromInt(1234),
+            ["slider"] = StoreValue.FromFloat(7f),
+            ["checkKontrole"] = StoreValue.FromText("bools:10010000000000001000"),
+            ["PrviPut"] = StoreValue.FromText("no"),
+        };
+        var whole = StoreFileFormat.Write(written);
+        var random = new Random(11);
+        var flips = Enumerable.Range(0, whole.Length * 8).Select(bit => new[] { bit })
+            .Concat(Enumerable.Range(0, 3000).Select(_ => new[] { random.Next(whole.Length * 8), random.Next(whole.Length * 8) }));
+
+        var silent = 0;
+        foreach (var bits in flips)
+        {
+            var copy = (byte[])whole.Clone();
+            foreach (var bit in bits)
+            {
+                copy[bit / 8] ^= (byte)(1 << (bit % 8));
+            }
+
+            Dictionary<string, StoreValue> read;
+            try
+            {
+                read = StoreFileFormat.Read(copy);
+            }
+            catch (FormatException)
+            {
+                continue;
+            }
+
+            if (!read.OrderBy(e => e.Key, StringComparer.Ordinal).SequenceEqual(written.OrderBy(e => e.Key, StringComparer.Ordinal)))
+            {
+                silent++;
+            }
+        }
+
+        Assert.Equal(0, silent);
+    }
+
+    public static TheoryData<string, string> HandEditedFiles => new()
+    {
+        // A store as the first version wrote it, with no checksum, and the same after an editor's save.
+        { "first version", "brasskit-store 1\ni\tukupno_metaka\t5\ns\tPrviPut\tno\nend\t2\n" },
+        { "first version, CRLF and BOM", "\uFEFFbrasskit-store 1\r\ni\tukupno_metaka\t5\r\ns\tPrviPut\tno\r\nend\t2\r\n" },
+        { "checksummed, CRLF", "CRLF" },
+        { "checksummed, BOM", "BOM" },
+        { "checksummed, CRLF and BOM", "CRLF BOM" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedFiles))]
+    public void Old_and_hand_edited_files_still_load(string name, string content)
+    {
+        if (!content.StartsWith("brasskit", StringComparison.Ordinal) && !content.StartsWith('\uFEFF'))
+        {
+            var store = KeyValueStore.Open(StorePath);
+            store.SetInt("ukupno_metaka", 5);
+            store.SetString("PrviPut", "no");
+            store.Save();
+            var text = File.ReadAllText(StorePath);
+            content = (content.Contains("BOM") ? "\uFEFF" : "") + (content.Contains("CRLF") ? text.Replace("\n", "\r\n") : text);
+        }
+
+        File.WriteAllText(StorePath, content, new System.Text.UTF8Encoding(false));
+
+        var back = KeyValueStore.Open(StorePath);
+        Assert.Equal(5, back.GetInt("ukupno_metaka"));
+        Assert.Equal("no", back.GetString("PrviPut"));
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(File.Exists(StorePath), name);
+    }
+
+    [Fact]
+    public void A_store_file_past_the_cap_is_moved_aside_unread()
+    {
+        // A 1 GB store stopped every launch with an out-of-memory error; the cap is far below that, and a
+        // sparse file shows the refusal happens before any byte is read.
+        using (var file = new FileStream(StorePath, FileMode.Create))
+        {
+            file.SetLength(KeyValueStore.MaxFileBytes + 1);
+        }
+
+        var store = KeyValueStore.Open(StorePath);
+
+        Assert.False(store.HasKey("ukupno_metaka"));
+        Assert.False(File.Exists(StorePath));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "store.txt.corrupt-*"));
+        Assert.Equal(KeyValueStore.MaxFileBytes + 1, new FileInfo(aside).Length);
+        Assert.True(_log.Has(LogLevel.Error, "larger than 64 MB"));
+    }
+
+    [Fact]
+    public void A_store_past_the_cap_is_not_written_over_the_last_good_file()
+    {
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("ukupno_metaka", 5);
+        store.Save();
+        var before = File.ReadAllBytes(StorePath);
+
+        store.SetString("huge", new string('x', (int)KeyValueStore.MaxFileBytes));
+
+        Assert.False(store.Save());
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(_log.Has(LogLevel.Error, "more than the 64 MB"));
+    }
+
+    [Fact]
     public void Reading_a_key_as_another_type_gives_the_default()
     {
         var store = new KeyValueStore();

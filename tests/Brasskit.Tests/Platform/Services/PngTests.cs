@@ -25,7 +25,7 @@ public sealed class PngTests
             random.NextBytes(pixels);
             var texture = new Texture2D(w, h, pixels);
 
-            var back = Png.Decode(Png.Encode(texture));
+            var back = Png.Decode(Png.Encode(texture), PngBudget.Download);
 
             Assert.NotNull(back);
             Assert.Equal((w, h), (back.Width, back.Height));
@@ -39,7 +39,7 @@ public sealed class PngTests
     [MemberData(nameof(ReferenceFiles))]
     public void Reference_files_decode_like_the_tool_that_wrote_them(string name, string png, string rgba)
     {
-        Assert.True(Png.TryDecode(Convert.FromBase64String(png), out var texture, out var error), $"{name}: {error}");
+        Assert.True(Png.TryDecode(Convert.FromBase64String(png), PngBudget.Download, out var texture, out var error), $"{name}: {error}");
         Assert.Equal(Convert.FromBase64String(rgba), texture!.Pixels);
     }
 
@@ -68,7 +68,7 @@ public sealed class PngTests
             row.CopyTo(prev);
         }
 
-        var texture = Png.Decode(PngEncoder.Build(W, H, 8, 2, 0, raw, []));
+        var texture = Png.Decode(PngEncoder.Build(W, H, 8, 2, 0, raw, []), PngBudget.Download);
 
         Assert.NotNull(texture);
         for (var p = 0; p < W * H; p++)
@@ -93,7 +93,7 @@ public sealed class PngTests
             }
         }
 
-        var texture = Png.Decode(PngEncoder.Build(W, H, 2, 3, 0, raw, [("PLTE", palette), ("tRNS", alpha)]));
+        var texture = Png.Decode(PngEncoder.Build(W, H, 2, 3, 0, raw, [("PLTE", palette), ("tRNS", alpha)]), PngBudget.Download);
 
         Assert.NotNull(texture);
         for (var y = 0; y < H; y++)
@@ -115,16 +115,20 @@ public sealed class PngTests
 
         for (var length = 0; length < whole.Length; length++)
         {
-            Assert.False(Png.TryDecode(whole[..length], out var texture, out var error), $"cut at {length}");
+            Assert.False(Png.TryDecode(whole[..length], PngBudget.Download, out var texture, out var error), $"cut at {length}");
             Assert.Null(texture);
             Assert.NotEmpty(error);
         }
 
+        // The reasons are printable and name the fault: damaged compressed data once read as an
+        // "unsupported compression method", and a damaged chunk type went into the log as raw bytes.
         for (var i = 0; i < whole.Length; i++)
         {
             var damaged = (byte[])whole.Clone();
             damaged[i] ^= 0x55;
-            Assert.False(Png.TryDecode(damaged, out _, out _), $"byte {i} damaged");
+            Assert.False(Png.TryDecode(damaged, PngBudget.Download, out _, out var error), $"byte {i} damaged");
+            Assert.DoesNotContain(error, char.IsControl);
+            Assert.DoesNotContain("compression method", error, StringComparison.Ordinal);
         }
     }
 
@@ -134,8 +138,10 @@ public sealed class PngTests
         return new()
         {
             { "limit", PngEncoder.Build(9000, 1, 8, 0, 0, [0, .. new byte[9000]], []) },
-            { "truncated", PngEncoder.Build(8192, 8192, 8, 6, 0, row, []) },
-            { "corrupt", [.. PngEncoder.Build(1, 1, 8, 0, 0, [0, 0], [])[..33], .. Chunk("IDAT", [1, 2, 3, 4, 5]), .. Chunk("IEND", [])] },
+            { "truncated", PngEncoder.Build(64, 64, 8, 6, 0, row, []) },
+            { "damaged zlib header", [.. PngEncoder.Build(1, 1, 8, 0, 0, [0, 0], [])[..33], .. Chunk("IDAT", [1, 2, 3, 4, 5]), .. Chunk("IEND", [])] },
+            { "compressed image data is damaged", [.. PngEncoder.Build(1, 1, 8, 0, 0, [0, 0], [])[..33], .. Chunk("IDAT", [0x78, 0x9C, 0xFF, 0xFF, 0xFF]), .. Chunk("IEND", [])] },
+            { "chunk \\x01b\\x0AD", PngEncoder.Build(3, 1, 8, 0, 0, row, [("\u0001b\nD", [])]) },
             { "filter type 7", PngEncoder.Build(3, 1, 8, 0, 0, [7, 1, 2, 3], []) },
             { "critical chunk", PngEncoder.Build(3, 1, 8, 0, 0, row, [("ABCD", [])]) },
             { "palette", PngEncoder.Build(3, 1, 8, 3, 0, row, []) },
@@ -150,9 +156,63 @@ public sealed class PngTests
     {
         using var log = new LogCapture();
 
-        Assert.Null(Png.Decode(file));
+        Assert.Null(Png.Decode(file, PngBudget.Download));
 
         Assert.True(log.Has(LogLevel.Warning, reason), string.Join("; ", log.Lines));
+    }
+
+    public static TheoryData<int, int, int, int, bool> Budgets => new()
+    {
+        // Width, height, colour type, bit depth, decoded. The refused files hold two bytes of
+        // pixel data: before the budget an 8 KB file of that size inflated to 318 MB.
+        { 8192, 8192, 6, 8, false },
+        { 8192, 8192, 6, 16, false },
+        { 4097, 1, 0, 8, false },
+        { 1, 4097, 0, 8, false },
+        { 4096, 2, 6, 8, true },
+        { 2, 4096, 6, 16, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Budgets))]
+    public void The_budget_is_checked_before_any_data_is_inflated(int width, int height, int colour, int depth, bool decoded)
+    {
+        var stride = (width * (colour == 6 ? 4 : 1) * depth / 8) + 1;
+        var raw = decoded ? new byte[height * stride] : [0x13, 0x37];
+        var file = PngEncoder.Build(width, height, (byte)depth, (byte)colour, 0, raw, []);
+
+        var ok = Png.TryDecode(file, PngBudget.Download, out var texture, out var error);
+
+        Assert.Equal(decoded, ok);
+        if (decoded)
+        {
+            Assert.Equal((width, height), (texture!.Width, texture.Height));
+            Assert.False(Png.TryDecode(file, new PngBudget(width - 1 + (width / 4096), height - 1 + (height / 4096)), out _, out _));
+        }
+        else
+        {
+            Assert.Contains($"{width}x{height} is larger than the 4096x4096 allowed", error, StringComparison.Ordinal);
+        }
+
+    }
+
+    [Fact]
+    public void Decoding_allocates_little_beyond_the_picture()
+    {
+        // The whole inflated stream and a second copy of the pixels were once held at the same time:
+        // about three times the picture.
+        const int Size = 1024;
+        var pixels = new byte[Size * Size * 4];
+        new Random(3).NextBytes(pixels);
+        var file = Png.Encode(new Texture2D(Size, Size, pixels));
+        Png.Decode(file, PngBudget.Download);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = Png.Decode(file, PngBudget.Download);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(pixels, texture!.Pixels);
+        Assert.InRange(allocated, pixels.Length, pixels.Length + file.Length + (512 * 1024));
     }
 
     [Fact]
@@ -160,7 +220,7 @@ public sealed class PngTests
     {
         var file = PngEncoder.Build(2, 1, 8, 0, 0, [0, 9, 250], [("teXt", "Comment\0hello"u8.ToArray()), ("prVt", [1])]);
 
-        Assert.Equal(new byte[] { 9, 9, 9, 255, 250, 250, 250, 255 }, Png.Decode(file)!.Pixels);
+        Assert.Equal(new byte[] { 9, 9, 9, 255, 250, 250, 250, 255 }, Png.Decode(file, PngBudget.Download)!.Pixels);
     }
 
     [Theory]

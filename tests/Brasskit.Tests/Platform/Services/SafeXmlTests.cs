@@ -24,12 +24,43 @@ public sealed class SafeXmlTests
     [InlineData("<r>&x;</r>")]
     [InlineData("<r><unclosed></r>")]
     [InlineData("")]
+    [InlineData("<r>\u0001\u001b[2J</r>")]
     public void Dtds_entities_and_malformed_text_are_refused(string text)
     {
         using var log = new LogCapture();
 
         Assert.Null(SafeXml.Parse(text));
 
-        Assert.True(log.Has(LogLevel.Error, "XML refused"));
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("XML refused", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Theory]
+    // A million levels aborted the process with a stack overflow; 200,000 took 35 s to build.
+    [InlineData(1, true)]
+    [InlineData(64, true)]
+    [InlineData(65, false)]
+    [InlineData(200_000, false)]
+    [InlineData(1_000_000, false)]
+    public void Nesting_deeper_than_the_limit_is_refused_before_a_tree_is_built(int depth, bool accepted)
+    {
+        using var log = new LogCapture();
+        var text = string.Concat(Enumerable.Repeat("<a>", depth)) + "x" + string.Concat(Enumerable.Repeat("</a>", depth));
+
+        var doc = SafeXml.Parse(text);
+
+        Assert.Equal(accepted, doc is not null);
+        Assert.Equal(!accepted, log.Has(LogLevel.Error, "nested deeper than 64 levels"));
+    }
+
+    [Fact]
+    public void A_document_longer_than_the_download_cap_is_refused_unread()
+    {
+        using var log = new LogCapture();
+        var text = "<r>" + new string(' ', (int)SafeXml.MaxCharacters) + "</r>";
+
+        Assert.Null(SafeXml.Parse(text));
+        Assert.True(log.Has(LogLevel.Error, "longer than the 8388608 allowed"));
     }
 }

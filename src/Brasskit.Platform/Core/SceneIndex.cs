@@ -1,0 +1,220 @@
+namespace Brasskit.Platform;
+
+/// <summary>
+/// Lookups the game makes every frame, kept up to date as components come and go instead of scanning:
+/// components by type (any base class or interface asked for), objects by tag, the main camera and the
+/// cameras in depth order. Lists keep creation order; removals are marked and swept at frame end.
+/// </summary>
+internal sealed class SceneIndex
+{
+    private readonly List<Component> _all;
+    private readonly Dictionary<Type, List<Component>> _byType = [];
+    private readonly Dictionary<Type, List<Component>[]> _listsFor = [];
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Collider2D> _colliders = [];
+    private int _cameraVersion;
+    private int _camerasBuilt = -1;
+    private Camera? _main;
+    private bool _dirty;
+
+    public SceneIndex(List<Component> all) => _all = all;
+
+    /// <summary>Bumped by anything that may change which camera is main or their order.</summary>
+    public void CamerasChanged() => _cameraVersion++;
+
+    /// <summary>Where pick and overlap queries look.</summary>
+    public ColliderGrid Colliders { get; } = new();
+
+    public void Added(Component c)
+    {
+        foreach (var list in ListsFor(c.GetType()))
+        {
+            list.Add(c);
+        }
+
+        Switched(c);
+    }
+
+    public void Removed(Component c)
+    {
+        _dirty = true;
+        Switched(c);
+    }
+
+    /// <summary>A component came, went, or was enabled or disabled.</summary>
+    public void Switched(Component c)
+    {
+        if (c is Camera)
+        {
+            _cameraVersion++;
+        }
+        else if (c is Collider2D)
+        {
+            Colliders.SetVersion++;
+        }
+    }
+
+    /// <summary>Objects were activated, deactivated or re-parented: cameras and colliders may differ.</summary>
+    public void ActivationChanged()
+    {
+        _cameraVersion++;
+        Colliders.SetVersion++;
+    }
+
+    /// <summary>Every live component of type T, in creation order (inactive ones too; callers filter).</summary>
+    public List<Component> OfType(Type type)
+    {
+        if (!_byType.TryGetValue(type, out var list))
+        {
+            list = [];
+            foreach (var c in _all)
+            {
+                if (!c.IsDestroyed && type.IsInstanceOfType(c))
+                {
+                    list.Add(c);
+                }
+            }
+
+            _byType[type] = list;
+            _listsFor.Clear();
+        }
+
+        return list;
+    }
+
+    public void TagAdded(GameObject o, string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list))
+        {
+            _byTag[tag] = list = [];
+        }
+
+        // Creation order, so the first match stays the same whatever the order of tagging.
+        var at = list.Count;
+        while (at > 0 && list[at - 1].CreationIndex > o.CreationIndex)
+        {
+            at--;
+        }
+
+        list.Insert(at, o);
+        _cameraVersion++;
+    }
+
+    public void TagRemoved(GameObject o, string tag)
+    {
+        if (_byTag.TryGetValue(tag, out var list))
+        {
+            list.Remove(o);
+        }
+
+        _cameraVersion++;
+    }
+
+    public List<GameObject>? WithTag(string tag) => _byTag.TryGetValue(tag, out var list) ? list : null;
+
+    /// <summary>The enabled camera tagged "MainCamera" (else the first active, enabled camera).</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            BuildCameras();
+            return _main;
+        }
+    }
+
+    /// <summary>Active, enabled cameras by ascending depth, then creation.</summary>
+    public List<Camera> CamerasInDepthOrder
+    {
+        get
+        {
+            BuildCameras();
+            return _cameras;
+        }
+    }
+
+    /// <summary>Active, enabled renderers back to front (the desktop draws them in this order).</summary>
+    public List<Renderer> RenderersInDrawOrder() => Running(_renderers, Renderer.CompareDrawOrder);
+
+    /// <summary>Active, enabled colliders front to back (the order picks report them in).</summary>
+    public List<Collider2D> CollidersInPickOrder() => Running(_colliders, Collider2D.ComparePickOrder);
+
+    /// <summary>Refills a reused list with the active, enabled components of its type and sorts it.</summary>
+    private List<T> Running<T>(List<T> into, Comparison<T> order)
+        where T : Component
+    {
+        into.Clear();
+        foreach (var c in OfType(typeof(T)))
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                into.Add((T)c);
+            }
+        }
+
+        into.Sort(order);
+        return into;
+    }
+
+    /// <summary>Sweeps removed entries; called once at frame end.</summary>
+    public void Sweep()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        _dirty = false;
+        foreach (var list in _byType.Values)
+        {
+            list.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    private void BuildCameras()
+    {
+        if (_camerasBuilt == _cameraVersion)
+        {
+            return;
+        }
+
+        _camerasBuilt = _cameraVersion;
+        _cameras.Clear();
+        _main = null;
+        Camera? first = null;
+        foreach (var c in OfType(typeof(Camera)))
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var cam = (Camera)c;
+            _cameras.Add(cam);
+            first ??= cam;
+            if (_main is null && cam.GameObject.Tag == "MainCamera")
+            {
+                _main = cam;
+            }
+        }
+
+        _main ??= first;
+        _cameras.Sort(static (a, b) =>
+        {
+            var d = a.Depth.CompareTo(b.Depth);
+            return d != 0 ? d : a.Order.CompareTo(b.Order);
+        });
+    }
+
+    private List<Component>[] ListsFor(Type concrete)
+    {
+        if (!_listsFor.TryGetValue(concrete, out var lists))
+        {
+            lists = [.. _byType.Where(kv => kv.Key.IsAssignableFrom(concrete)).Select(kv => kv.Value)];
+            _listsFor[concrete] = lists;
+        }
+
+        return lists;
+    }
+}
