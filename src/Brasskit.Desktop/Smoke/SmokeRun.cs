@@ -339,6 +339,9 @@ internal sealed class SmokeRun
             case WheelStep w:
                 input.InjectedWheel = w.Amount;
                 return false;
+            case WindowStep size:
+                Raylib.SetWindowSize(size.Width, size.Height);
+                return false;
             case PressStep p when Locate(p.Target) is { } at:
                 Pointer(at, false);
                 _queued.Enqueue(() => Pointer(at, true));

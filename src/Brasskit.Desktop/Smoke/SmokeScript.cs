@@ -15,6 +15,7 @@ namespace Brasskit.Desktop;
 /// drag NAME 120,-40  by an offset in window pixels (y down)
 /// drag NAME to NAME2
 /// key Escape         also Space, R, Left, 7, F1 …
+/// window 640,480      resizes the window
 /// wheel -3           mouse wheel notches (negative scrolls down)
 /// screenshot NAME    DIR/NAME.png once the frame is drawn
 /// expect NAME        an active object of that name must exist
@@ -82,6 +83,8 @@ internal static partial class SmokeScript
                 return new KeyStep(n, line, key);
             case "wheel" when TryFloat(rest, out var notches):
                 return new WheelStep(n, line, notches);
+            case "window" when TryPoint(rest, out var size) && size.X >= 1f && size.Y >= 1f:
+                return new WindowStep(n, line, (int)size.X, (int)size.Y);
             case "screenshot" when SafeName().IsMatch(rest):
                 return new ScreenshotStep(n, line, rest);
             case "screenshot":

@@ -36,5 +36,7 @@ internal sealed record ScreenshotStep(int Line, string Text, string Name) : Smok
 
 internal sealed record ExpectStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
 
+internal sealed record WindowStep(int Line, string Text, int Width, int Height) : SmokeStep(Line, Text);
+
 /// <summary>Copies a file of the data folder, once it exists, to the screenshots as NAME.png.</summary>
 internal sealed record CopyStep(int Line, string Text, string File, string Name) : SmokeStep(Line, Text);

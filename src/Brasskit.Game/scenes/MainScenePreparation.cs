@@ -1,5 +1,6 @@
 using System.Runtime;
 using Brasskit.Game.Assets;
+using Brasskit.Game.Scenes.Guns;
 using Brasskit.Game.Scenes.Loading;
 using Brasskit.Platform;
 
@@ -8,8 +9,8 @@ namespace Brasskit.Game.Scenes;
 /// <summary>
 /// What "main" makes before it is shown, on worker threads while the loading screen runs: the menu's
 /// pictures and sounds, the gun stage's sounds, and its compiled code. A few workers only, so the game thread (and a software
-/// renderer's own threads) keep their share of the machine. The guns' art and carousel pictures are the
-/// catalogue loader's, started with the menu; the carousel shows each when it is ready.
+/// renderer's own threads) keep their share of the machine. The guns' art and the viewer's loops start too
+/// but are not waited for; the carousel draws each gun's picture once its art is ready.
 /// </summary>
 internal static class MainScenePreparation
 {
@@ -28,6 +29,7 @@ internal static class MainScenePreparation
 
     public static Task Start()
     {
+        CatalogueLoader.WarmUp();
         var pictures = Task.Run(() => Parallel.ForEach(AssetPaths(), new ParallelOptions { MaxDegreeOfParallelism = Workers }, path =>
         {
             if (Resources.Load<object>(path) is null)

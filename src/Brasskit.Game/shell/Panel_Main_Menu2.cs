@@ -117,7 +117,8 @@ public sealed partial class Panel_Main_Menu2 : Component
         SetHidden(GameObject, true);
         _choosing = false;
         pozicija = 0;
-        oruzje = GameObject.Find("btn_Oruzje");
+        // Hidden on the more-weapons slot, the picture is not found then: the one already known stays.
+        oruzje = GameObject.Find("btn_Oruzje") ?? oruzje;
         ShowWeapon();
     }
 
@@ -312,12 +313,14 @@ public sealed partial class Panel_Main_Menu2 : Component
         SetHidden(GameObject, false);
         yield return new WaitForSeconds(0.3f);
 
+        // The start menu goes first, so the settings the viewer loads as it opens are sent to the viewer,
+        // not to the menu (which would restart its music).
         GameObject.SetActive(false);
-        InitMain?.SetActive(true);
-        InitMenuMain?.SetActive(true);
         Init1?.SetActive(false);
         InitMenu?.SetActive(false);
-        build?.SetActive(true);
+        InitMain?.SetActive(true);
+        InitMenuMain?.SetActive(true);
+        (build ?? GameObject.FindIncludingInactive("Build"))?.SetActive(true);
         OnScreenEvents.Bild = true;
         _choosing = false;
     }

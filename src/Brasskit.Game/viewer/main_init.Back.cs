@@ -9,6 +9,12 @@ public sealed partial class main_init
 {
     protected override void Update()
     {
+        // However the settings panel was closed (its own back button too), the stage comes back with it.
+        if (MasterParentDrag is { ActiveSelf: false } stage && PanelSettings is not { ActiveInHierarchy: true })
+        {
+            stage.SetActive(true);
+        }
+
         if (!Input.GetKeyDown(Key.Escape))
         {
             return;

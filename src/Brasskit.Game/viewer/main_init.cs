@@ -46,6 +46,9 @@ public sealed partial class main_init : Component
     /// <summary>Ambient loops; five are switched by the settings.</summary>
     public List<AudioClip?> Sound_Effects = [];
 
+    /// <summary>Where the ambient loops are loaded from when the scene did not set them.</summary>
+    public List<string> SoundEffectPaths = [];
+
     /// <summary>Three ambient particle effects switched by the settings.</summary>
     public List<GameObject?> Particle_Media_Effect = [];
 
@@ -151,6 +154,11 @@ public sealed partial class main_init : Component
         if (!AudSrcOn)
         {
             Log.Info("Prolazi li ovde");
+            if (Sound_Effects.Count == 0)
+            {
+                Sound_Effects = [.. SoundEffectPaths.Select(Resources.Load<AudioClip>)];
+            }
+
             foreach (var clip in Sound_Effects)
             {
                 var source = GameObject.AddComponent<AudioSource>();

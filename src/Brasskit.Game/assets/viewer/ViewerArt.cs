@@ -35,6 +35,7 @@ public static class ViewerArt
 
         Resources.RegisterLazy("Art/Viewer/dust", () => SoftDot("Viewer/dust", new Color(1f, 0.97f, 0.88f), 0.55f));
         Resources.RegisterLazy("Art/Viewer/ember", () => SoftDot("Viewer/ember", new Color(1f, 0.62f, 0.2f), 0.25f));
+        Resources.RegisterLazy("Art/Viewer/fog", () => Fog());
     }
 
     /// <summary>An action button: a gunmetal face with its glyph; index -1 is the face alone.</summary>
@@ -138,6 +139,26 @@ public static class ViewerArt
     {
         var t = Math.Clamp((x - a) / (b - a), 0f, 1f);
         return t * t * (3f - (2f * t));
+    }
+
+    /// <summary>A bank of fog that tiles both ways, thicker low down, for a scrolling haze.</summary>
+    public static Texture2D Fog(int width = 256, int height = 128)
+    {
+        var tex = new Texture2D(width, height, "Viewer/fog") { Repeat = true };
+        for (var y = 0; y < height; y++)
+        {
+            var v = y / (float)height;
+            for (var x = 0; x < width; x++)
+            {
+                var u = x / (float)width;
+                var n = Noise.Fbm(u, v, 4, 2, 4, 91);
+                var a = Math.Clamp((n - 0.35f) * 1.6f, 0f, 1f) * (0.35f + (0.65f * MathF.Sin(v * MathF.PI)));
+                tex.SetPixel(x, y, new Color(0.92f, 0.92f, 0.9f, a));
+            }
+        }
+
+        tex.Apply();
+        return tex;
     }
 
     /// <summary>A soft round speck for the ambient effects.</summary>

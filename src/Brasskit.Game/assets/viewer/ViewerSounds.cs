@@ -37,7 +37,7 @@ public static class ViewerSounds
             Synth.AddClick(s, rng.Next() * seconds, 0.15f + (rng.Next() * 0.25f), 0.5f + (rng.Next() * 0.5f), ref rng, 0.004f);
         }
 
-        return AudioPost.Loop("ambient_rain", Crossfade(s, n, o));
+        return AudioPost.Loop("ambient_rain", AmbientLoops.CrossfadeLoop(s, n, o));
     }
 
     public static AudioClip Crickets(int seed = 62, float seconds = 8)
@@ -62,7 +62,7 @@ public static class ViewerSounds
             }
         }
 
-        return AudioPost.Loop("ambient_crickets", Crossfade(s, n, o));
+        return AudioPost.Loop("ambient_crickets", AmbientLoops.CrossfadeLoop(s, n, o));
     }
 
     public static AudioClip FarRange(int seed = 63, float seconds = 14)
@@ -91,25 +91,12 @@ public static class ViewerSounds
         var mix = Synth.Mix(dry, 0.7f, wet, 0.5f);
         var s = new float[n + o];
         Array.Copy(mix, s, Math.Min(mix.Length, s.Length));
-        return AudioPost.Loop("ambient_far_range", Crossfade(s, n, o));
+        return AudioPost.Loop("ambient_far_range", AmbientLoops.CrossfadeLoop(s, n, o));
     }
 
     private static void Thump(float[] s, float start, float amp, ref SoundRng rng)
     {
         var lp = new Biquad(FilterKind.LowPass, 420, 0.7f);
         Synth.AddNoise(s, start, 0.45f, t => amp * Synth.Attack(t, 0.004f) * Synth.ExpDecay(t, 0.09f), ref rng, lp);
-    }
-
-    private static float[] Crossfade(float[] s, int n, int o)
-    {
-        var loop = new float[n];
-        Array.Copy(s, loop, n);
-        for (var i = 0; i < o && i < n && n + i < s.Length; i++)
-        {
-            var k = i / (float)o;
-            loop[i] = (loop[i] * k) + (s[n + i] * (1f - k));
-        }
-
-        return loop;
     }
 }

@@ -1,3 +1,4 @@
+using Brasskit.Game.Assets;
 using Brasskit.Game.Assets.Guns;
 using Brasskit.Game.Shell;
 using Brasskit.Game.Viewer;
@@ -19,26 +20,36 @@ internal sealed class CatalogueLoader : Component
 
     public Panel_Main_Menu2? carousel;
 
+    /// <summary>Frames the start menu gets to itself before the catalogue's work starts beside it.</summary>
+    public const int QuietFrames = 3;
+
+    /// <summary>The viewer's own pictures, made after the guns.</summary>
+    public static readonly string[] ViewerArtPaths =
+    [
+        "scene_gun/Menu_Guns/xx", "scene_gun/Menu_Guns/blur", "scene_gun/Menu_Guns/blur2",
+        "Art/Viewer/home", "Art/Viewer/zoom0", "Art/Viewer/zoom1", "Art/Viewer/zoom2", "Art/Viewer/dust", "Art/Viewer/ember", "Art/Viewer/fog",
+    ];
+
+    /// <summary>The viewer's ambient loops, in the order of its settings switches.</summary>
+    public static readonly string[] AmbientLoopPaths =
+        ["Sounds/ambient_outdoor", "Sounds/ambient_indoor", "Sounds/ambient_rain", "Sounds/ambient_crickets", "Sounds/ambient_far_range"];
+
     private Task? _art;
     private int _next;
-
-    protected override void Start() => _art = Task.Run(() =>
-    {
-        for (var i = 0; i < GunCatalogue.Count; i++)
-        {
-            try
-            {
-                _ = GunArtLibrary.Get(i);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Art of gun {i} could not be drawn: {e.Message}");
-            }
-        }
-    });
+    private int _frames;
 
     protected override void Update()
     {
+        if (_art is null)
+        {
+            if (++_frames > QuietFrames)
+            {
+                _art = StartWorker();
+            }
+
+            return;
+        }
+
         if (viewer is null || _next >= viewer.oruzja.Count)
         {
             Enabled = false;
@@ -82,4 +93,41 @@ internal sealed class CatalogueLoader : Component
     }
 
     private static bool GunArtReady(int position) => GunArtLibrary.IsReady(position);
+
+    private static readonly object Gate = new();
+    private static Task? _warming;
+
+    /// <summary>
+    /// Starts, once per run, the worker that draws every gun's art; the loading screen starts it early,
+    /// the loader otherwise a few frames in.
+    /// </summary>
+    public static Task WarmUp()
+    {
+        lock (Gate)
+        {
+            return _warming ??= Task.Run(() =>
+            {
+                for (var i = 0; i < GunCatalogue.Count; i++)
+                {
+                    try
+                    {
+                        _ = GunArtLibrary.Get(i);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"Art of gun {i} could not be drawn: {e.Message}");
+                    }
+                }
+            });
+        }
+    }
+
+    /// <summary>The guns' art, then the viewer's ambient loops and pictures (this scene's registry).</summary>
+    private static Task StartWorker() => WarmUp().ContinueWith(
+        _ =>
+        {
+            AssetLibrary.Preload(AmbientLoopPaths);
+            AssetLibrary.Preload(ViewerArtPaths);
+        },
+        TaskScheduler.Default);
 }

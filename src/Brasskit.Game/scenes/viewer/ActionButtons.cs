@@ -15,14 +15,16 @@ internal static class ActionButtons
     public static GameObject Build(Transform canvas)
     {
         var panel = UiRect.Create(main_init.ButtonPanelName, canvas).Place(UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-20f, -150f), new Vector2(Size, 480f));
+        panel.GameObject.AddComponent<main_panel_gun_menu>();
+        panel.GameObject.AddComponent<_toolScript>().panel_gun_menu = panel.GameObject;
         for (var i = 1; i <= 9; i++)
         {
             var rect = UiRect.Create(main_init.ButtonPrefix + i, panel.Transform).Place(UiAnchor.Top, UiAnchor.Center, new Vector2(0f, -100f), new Vector2(Size, Size));
             var image = rect.GameObject.AddComponent<UiImage>();
-            image.Sprite = Resources.Load<Sprite>(main_init.SpriteFolder + "xx");
             image.PreserveAspect = true;
             var button = rect.GameObject.AddComponent<UiButton>();
             button.TargetGraphic = image;
+            rect.GameObject.AddComponent<_toolScript_ButtonsReflection>();
             rect.GameObject.SetActive(false);
         }
 

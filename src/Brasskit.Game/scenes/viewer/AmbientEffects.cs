@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskit.Game.Assets;
+using Brasskit.Game.Builder;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Scenes.Viewer;
@@ -50,6 +51,20 @@ internal static class AmbientEffects
         haze.StartColor = new ColorRange(new Color(0.9f, 0.9f, 0.88f, 0.12f), new Color(0.8f, 0.8f, 0.8f, 0.2f));
         haze.ColorOverLifetime = Color.White.WithAlpha(0f);
 
+        // The dust drifts one way and then the other as its emitter turns.
+        dust.GameObject.AddComponent<_rotate>().RotationSpeed = 60f;
+
+        // Behind the puffs, a bank of fog scrolls slowly across.
+        var bank = new GameObject("HazeBank", haze.Transform);
+        bank.Transform.Position = new Vector3(0f, -2.5f, -2f);
+        var quad = bank.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(40f, 9f);
+        quad.Color = Color.White.WithAlpha(0.35f);
+        quad.Material = new Material("HazeBank") { MainTextureScale = new Vector2(3f, 1f) };
+        bank.AddComponent<OnFirstShow>().Run = () => quad.Material.MainTexture = Resources.Load<Texture2D>("Art/Viewer/fog");
+        bank.AddComponent<ScrollUV>().uvAnimationRate = new Vector2(0.015f, 0f);
+        bank.AddComponent<RenderOrder>().renderOrder = Order - 5;
+
         // Effects 0, 1 and 2 of the settings: dust, embers, haze.
         return [dust.GameObject, embers.GameObject, haze.GameObject];
     }
@@ -59,10 +74,12 @@ internal static class AmbientEffects
         var go = new GameObject(name, parent);
         go.Transform.Position = at;
         var p = go.AddComponent<ParticleSystem>();
-        p.Material = Resources.Load<Texture2D>(texture) is { } tex ? new Material(name) { MainTexture = tex } : null;
+        var material = new Material(name);
+        p.Material = material;
+        go.AddComponent<OnFirstShow>().Run = () => material.MainTexture = Resources.Load<Texture2D>(texture);
         p.Loop = true;
         p.PlayOnAwake = true;
-        p.SortingOrder = Order;
+        go.AddComponent<RenderOrder>().renderOrder = Order;
         p.MaxParticles = 200;
         p.Seed = name.Length * 131;
         go.SetActive(false);

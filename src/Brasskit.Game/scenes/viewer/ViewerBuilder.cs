@@ -32,6 +32,7 @@ internal static class ViewerBuilder
 
         new GameObject("GunWall", root.Transform).AddComponent<GunBackdrop>();
         Backdrop(camera);
+        var cameraBackground = CameraBackground(root.Transform);
 
         var drag = new GameObject(main_init.DragName, root.Transform);
         drag.Transform.Position = new Vector3(0f, 0f, 1f);
@@ -45,14 +46,9 @@ internal static class ViewerBuilder
         var sceneObjects = new GameObject("GunSceneObjects", root.Transform);
         GunStageObjects.Build(sceneObjects.Transform, stage.Transform);
         viewer.Particle_Media_Effect = [.. AmbientEffects.Build(root.Transform)];
-        viewer.Sound_Effects =
-        [
-            SoundLibrary.Load("ambient_outdoor"),
-            SoundLibrary.Load("ambient_indoor"),
-            Resources.Load<AudioClip>("Sounds/ambient_rain"),
-            Resources.Load<AudioClip>("Sounds/ambient_crickets"),
-            Resources.Load<AudioClip>("Sounds/ambient_far_range"),
-        ];
+
+        // The loops take a moment to synthesise: the catalogue loader makes them while the menu is up.
+        viewer.SoundEffectPaths = [.. CatalogueLoader.AmbientLoopPaths];
 
         var hud = Canvas.Create("InitMenuMain", sortingOrder: 4);
         viewer.InitMenuMain = hud.GameObject;
@@ -60,8 +56,12 @@ internal static class ViewerBuilder
         ActionButtons.Build(hud.Transform);
 
         var custom = Canvas.Create("CanvasBrasskit", sortingOrder: 6);
-        ViewerButtons.Build(custom.Transform, viewer);
+        ViewerButtons.Build(custom.Transform, viewer, cameraBackground);
         viewer.CanvasCustom = custom.GameObject;
+
+        var fit = root.AddComponent<ViewerFit>();
+        fit.viewer = viewer;
+        fit.canvases = [hud, custom];
 
         viewer.TemplateFactory = GunCatalogue.Build;
         viewer.oruzja = [.. new GameObject?[GunCatalogue.Count]];
@@ -80,6 +80,19 @@ internal static class ViewerBuilder
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
         backdrop.AddComponent<SpriteRenderer>().SortingOrder = BackdropOrder;
         backdrop.AddComponent<_ResizeSprite>();
+    }
+
+    /// <summary>The live camera picture behind the gun, off until a camera button turns it on.</summary>
+    private static Photo.DeviceCamera CameraBackground(Transform parent)
+    {
+        var go = new GameObject("CameraBackground", parent);
+        go.Transform.Position = new Vector3(0f, 0f, 4f);
+        var quad = go.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(16f, 9f);
+        quad.SortingOrder = BackdropOrder + 5;
+        quad.Material = new Material("CameraBackground");
+        quad.Enabled = false;
+        return go.AddComponent<Photo.DeviceCamera>();
     }
 
     internal static Sprite? SpriteOf(string path) =>

@@ -16,6 +16,13 @@ internal sealed class ViewerTitle : Component
 
     protected override void LateUpdate()
     {
+        // Zoomed in, the gun fills the corner the data sits in.
+        var zoomed = Builder.btn_Zoom.zoom_ratio != 0;
+        if (_specs is not null && _specs.GameObject.ActiveSelf == zoomed)
+        {
+            _specs.GameObject.SetActive(!zoomed);
+        }
+
         var gun = _viewer?.go_GUN;
         if (gun == _shown || gun is null || gun.IsDestroyed)
         {

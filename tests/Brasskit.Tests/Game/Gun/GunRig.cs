@@ -53,6 +53,7 @@ internal sealed class GunRig : IDisposable
         _swipe.ResetStatics();
         Panel_Main_Menu2.ResetStatics();
         Brasskit.Game.Photo.mirror.ResetStatics();
+        Brasskit.Game.Photo.DeviceCamera.ResetStatics();
         _initScript_globalVar.ResetStatics();
     }
 

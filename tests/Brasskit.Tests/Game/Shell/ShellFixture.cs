@@ -69,6 +69,7 @@ internal sealed class ShellFixture : IDisposable
         Brasskit.Game.Builder.btn_Zoom.ResetStatics();
         Brasskit.Game.Builder._swipe.ResetStatics();
         Brasskit.Game.Photo.mirror.ResetStatics();
+        Brasskit.Game.Photo.DeviceCamera.ResetStatics();
         Brasskit.Game.Builder.BuilderStatics.Reset();
         LoadingScene.PrepareMain = null;
         LoadingScene.MainPictures = null;

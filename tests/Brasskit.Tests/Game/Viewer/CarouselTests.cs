@@ -78,6 +78,34 @@ public class CarouselTests
     }
 
     [Fact]
+    public void ClosedOnTheMoreWeaponsSlotTheCarouselStillShowsGunsWhenReopened()
+    {
+        using var w = MainWorld.Open();
+        w.OpenCarousel();
+        w.Carousel.prevWPN();
+        w.Back();
+        w.Run.StepSeconds(0.3f);
+        w.OpenCarousel();
+        w.Carousel.nextWPN();
+
+        Assert.Equal(0, Panel_Main_Menu2.NOVAPOZICIJA);
+        Assert.True(GameObject.Find("btn_Oruzje") is not null);
+        Assert.False(w.Carousel.morePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OpeningAGunDoesNotRestartTheMenuMusic()
+    {
+        using var w = MainWorld.Open();
+        var music = GameObject.Find("menuMusic")!.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        w.Run.StepSeconds(1f);
+        var at = music.Time;
+        w.Choose(0);
+        Assert.True(music.Time > at);
+    }
+
+    [Fact]
     public void WhileAChoiceIsUnderWayPagingAndPressesAreIgnored()
     {
         using var w = MainWorld.Open();
@@ -130,18 +158,18 @@ public class CarouselTests
     }
 
     [Fact]
-    public void ArrowKeysAndTheWheelPageAndEnterChooses()
+    public void ArrowKeysPageAndEnterChooses()
     {
         using var w = MainWorld.Open();
         w.OpenCarousel();
 
-        // A tapped key is down one frame and up the next; the next tap comes after its release.
-        w.Run.PressKey(Key.Right);
-        w.Run.Step(2);
-        w.Run.PressKey(Key.Right);
-        w.Run.Step(2);
-        w.Run.PressKey(Key.Left);
-        w.Run.Step(2);
+        // A key tap shows as down in one frame and up in the next.
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left })
+        {
+            w.Run.PressKey(key);
+            w.Run.Step(2);
+        }
+
         Assert.Equal(1, Panel_Main_Menu2.NOVAPOZICIJA);
 
         w.Run.PressKey(Key.Return);

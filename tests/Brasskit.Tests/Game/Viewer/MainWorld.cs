@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskit.Game;
+using Brasskit.Game.Scenes;
 using Brasskit.Game.Shell;
 using Brasskit.Game.Viewer;
 using Brasskit.Platform;
@@ -21,7 +22,7 @@ internal sealed class MainWorld : IDisposable
         World = world;
         beforeLoad?.Invoke();
         GameApp.Register(world.Run.Engine);
-        world.Run.Engine.Scenes.LoadImmediately(Brasskit.Game.Scenes.MainScene.Name);
+        world.Run.Engine.Scenes.LoadImmediately(MainScene.Name);
         world.Run.Step(2);
     }
 

@@ -194,6 +194,18 @@ public class ViewerTests
     }
 
     [Fact]
+    public void ThePanelsOwnBackButtonBringsTheStageBackToo()
+    {
+        using var w = MainWorld.Open();
+        w.Choose(0);
+        w.Press("btn_settings");
+        w.Press("PanelSettings/Window/BackButton");
+        w.Run.Step();
+        Assert.True(w.Viewer.MasterParentDrag!.ActiveSelf);
+        Assert.NotNull(GameObject.FindObjectOfType<Control>());
+    }
+
+    [Fact]
     public void ANewSliderValueHoldsWhenThePanelCloses()
     {
         using var w = MainWorld.Open();
