@@ -72,6 +72,7 @@ internal static class DesktopApp
 
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
         AppSettings.Current = AppSettings.Load(folder);
+        Http.Timeout = AppSettings.Current.DownloadTimeout();
         HostBridge.Host = null;
         Device.UrlLauncher = new XdgUrlLauncher();
 

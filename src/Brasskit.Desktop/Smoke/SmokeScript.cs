@@ -83,7 +83,7 @@ internal static partial class SmokeScript
                 return new KeyStep(n, line, key);
             case "wheel" when TryFloat(rest, out var notches):
                 return new WheelStep(n, line, notches);
-            case "window" when TryPoint(rest, out var size) && size.X >= 1f && size.Y >= 1f:
+            case "window" when TryPoint(rest, out var size) && size.X >= 320f && size.Y >= 240f:
                 return new WindowStep(n, line, (int)size.X, (int)size.Y);
             case "screenshot" when SafeName().IsMatch(rest):
                 return new ScreenshotStep(n, line, rest);
@@ -95,6 +95,19 @@ internal static partial class SmokeScript
                 return new CopyStep(n, line, file, name);
             case "copy":
                 error = "expected a data-folder file and a screenshot name (copy MyBrasskit_1 snapshot)";
+                return null;
+            case "store" when rest.Split(" ", StringSplitOptions.RemoveEmptyEntries) is [var storeKey, var number]
+                && int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value):
+                return new StoreStep(n, line, storeKey, value);
+            case "window" when rest.Split('x') is [var w, var h]
+                && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width >= 320
+                && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height >= 240:
+                return new WindowStep(n, line, width, height);
+            case "window":
+                error = "expected \"window WIDTH,HEIGHT\" or \"window WIDTHxHEIGHT\" of at least 320x240";
+                return null;
+            case "store":
+                error = "expected \"store KEY NUMBER\"";
                 return null;
             case "expect" when rest.Length > 0:
                 return new ExpectStep(n, line, rest);

@@ -34,6 +34,7 @@ public static class AssetLibrary
         Guns.GunArtLibrary.Register();
         ViewerArt.Register();
         ViewerSounds.Register();
+        RangeAssets.Register();
     }
 
     /// <summary>
