@@ -90,6 +90,12 @@ internal static partial class SmokeScript
             case "screenshot":
                 error = "a screenshot name uses letters, digits, '-', '_' and '.' only";
                 return null;
+            case "copy" when rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var file, var name]
+                && SafeName().IsMatch(file) && SafeName().IsMatch(name):
+                return new CopyStep(n, line, file, name);
+            case "copy":
+                error = "expected a data-folder file and a screenshot name (copy MyBrasskit_1 snapshot)";
+                return null;
             case "store" when rest.Split(" ", StringSplitOptions.RemoveEmptyEntries) is [var storeKey, var number]
                 && int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value):
                 return new StoreStep(n, line, storeKey, value);

@@ -41,3 +41,6 @@ internal sealed record WindowStep(int Line, string Text, int Width, int Height) 
 
 /// <summary>Writes an integer key of the saved game, as an earlier session would have left it.</summary>
 internal sealed record StoreStep(int Line, string Text, string Key, int Value) : SmokeStep(Line, Text);
+
+/// <summary>Copies a file of the data folder, once it exists, to the screenshots as NAME.png.</summary>
+internal sealed record CopyStep(int Line, string Text, string File, string Name) : SmokeStep(Line, Text);

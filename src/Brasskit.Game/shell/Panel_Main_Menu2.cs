@@ -322,9 +322,7 @@ public sealed partial class Panel_Main_Menu2 : Component
         InitMain?.SetActive(true);
         InitMenuMain?.SetActive(true);
         (build ?? GameObject.FindIncludingInactive("Build"))?.SetActive(true);
-
-        // The builder's build step is not in the game yet: the gun answers taps at once.
-        OnScreenEvents.Bild = false;
+        OnScreenEvents.Bild = true;
         _choosing = false;
     }
 
