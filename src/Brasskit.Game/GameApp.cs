@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brasskit.Game.Assets;
+using Brasskit.Game.Controls;
 using Brasskit.Game.Scenes;
 using Brasskit.Platform;
 
@@ -20,6 +21,8 @@ public static class GameApp
         AssetLibrary.RegisterAll();
         RegisterLanguages();
         UiSystem.Install(engine);
+        KeyBindings.Current = KeyBindings.From(AppSettings.Current.Get);
+        engine.Input.SetPadKeys(KeyTable.PadKeys());
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
         return MainScene.Name;
     }

@@ -72,6 +72,7 @@ internal static class DesktopApp
         }
 
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
+        Brasskit.Game.Controls.KeyBindings.RegisterSettings();
         AppSettings.Current = AppSettings.Load(folder);
         HostBridge.Host = null;
         Device.UrlLauncher = new XdgUrlLauncher();

@@ -23,28 +23,8 @@ public sealed partial class Control
             }
         }
 
-        // Keyboard stand-ins for the two parts a player works most: Space is the trigger, R the magazine.
-        if (!OnScreenEvents.Bild)
-        {
-            if (Input.GetKeyDown(Key.Space))
-            {
-                TriggerTapped();
-            }
-
-            if (Input.GetKeyDown(Key.R))
-            {
-                StartCoroutine(dugmeS());
-            }
-        }
-
-        var spaceUp = Input.GetKeyUp(Key.Space);
-        if (spaceUp)
-        {
-            // The key stands in for a touch on the trigger part, so it lets the tilt go as that part does.
-            shakeRotate.Shake(0, 0.01f);
-        }
-
-        if (Input.GetMouseButtonUp(0) || spaceUp)
+        var keyUp = ReadKeys();
+        if (Input.GetMouseButtonUp(0) || keyUp)
         {
             Release();
         }
@@ -55,10 +35,7 @@ public sealed partial class Control
     {
         if (IsPart(backTrig, name))
         {
-            PlaySound(_btrigerAudio, "BtrigerAudio");
-            var was = btrigOn;
-            btrigOn = !btrigOn;
-            PlayState(_backTrigAnim, was ? "backtrigerStop" : "backtriger", nameof(backTrig));
+            HammerTapped();
         }
 
         if (IsPart(okidac, name))
@@ -88,10 +65,23 @@ public sealed partial class Control
 
         if (IsPart(autokoc, name))
         {
-            autokocnicaB = true;
-            autokocnica();
-            PlaySound(_btrigerAudio, "BtrigerAudio");
+            SlideCatchTapped();
         }
+    }
+
+    private void HammerTapped()
+    {
+        PlaySound(_btrigerAudio, "BtrigerAudio");
+        var was = btrigOn;
+        btrigOn = !btrigOn;
+        PlayState(_backTrigAnim, was ? "backtrigerStop" : "backtriger", nameof(backTrig));
+    }
+
+    private void SlideCatchTapped()
+    {
+        autokocnicaB = true;
+        autokocnica();
+        PlaySound(_btrigerAudio, "BtrigerAudio");
     }
 
     private void TriggerTapped()

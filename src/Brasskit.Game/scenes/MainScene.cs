@@ -52,6 +52,7 @@ public static class MainScene
         Guns.GunStage.Build();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
+        Controls.GameKeys.Ensure();
     }
 
     private static void BuildModeHolder()

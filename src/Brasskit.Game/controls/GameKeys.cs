@@ -1,0 +1,135 @@
+using Brasskit.Game.Builder;
+using Brasskit.Game.Shell;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Controls;
+
+/// <summary>
+/// The keys that are not a part of the gun: the help overlay, the actions that press an on-screen button
+/// (found by name when used, skipped while it is missing or hidden), and a controller plugged in or out.
+/// Lives across scenes.
+/// </summary>
+public sealed class GameKeys : Component
+{
+    public const string ObjectName = "GameKeys";
+
+    private static readonly string[] ButtonActions = [KeyTable.Zoom, KeyTable.Snapshot, KeyTable.FireSelector];
+
+    public HelpOverlay? help;
+
+    private bool _padSeen;
+    private bool _padKnown;
+
+    /// <summary>Makes the keeper once per engine; a scene built again finds the one it has.</summary>
+    public static GameKeys Ensure()
+    {
+        if (GameObject.Find(ObjectName)?.GetComponent<GameKeys>() is { } live)
+        {
+            return live;
+        }
+
+        var holder = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(holder);
+        var keys = holder.AddComponent<GameKeys>();
+        keys.help = HelpOverlay.Build();
+        return keys;
+    }
+
+    /// <summary>Presses the on-screen button an action stands for; false when it is not there to press.</summary>
+    public static bool PressTarget(KeyAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (action.Target is null)
+        {
+            return false;
+        }
+
+        // Before the gun is finished the builder's button is the random look, not the snapshot.
+        if (action.Name == KeyTable.Snapshot && OnScreenEvents.Bild)
+        {
+            return false;
+        }
+
+        var button = GameObject.Find(action.Target)?.GetComponent<UiButton>();
+        if (button is null || !button.IsInteractable)
+        {
+            return false;
+        }
+
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    protected override void Start() => Engine.Current.Input.Filter = TakeInput;
+
+    protected override void OnDestroy()
+    {
+        if (Engine.Current.Input.Filter == TakeInput)
+        {
+            Engine.Current.Input.Filter = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        NoticePad(input);
+        if (Time.TimeScale == 0f)
+        {
+            return;
+        }
+
+        foreach (var name in ButtonActions)
+        {
+            if (KeyBindings.Current.Down(input, name))
+            {
+                PressTarget(KeyTable.Find(name));
+            }
+        }
+    }
+
+    /// <summary>Before anything sees the frame's input: the help opens on its key and, while it shows, takes every press.</summary>
+    private void TakeInput(InputState input)
+    {
+        if (help is null || help.IsDestroyed)
+        {
+            return;
+        }
+
+        if (help.IsOpen)
+        {
+            if (input.AnyKeyDown || input.AnyPadDown)
+            {
+                help.Close();
+            }
+
+            input.Swallow();
+            return;
+        }
+
+        if (KeyBindings.Current.Down(input, KeyTable.Help))
+        {
+            help.Open();
+            input.Swallow();
+        }
+    }
+
+    private void NoticePad(InputState input)
+    {
+        if (input.PadConnected == _padSeen && _padKnown)
+        {
+            return;
+        }
+
+        var first = !_padKnown;
+        _padKnown = true;
+        _padSeen = input.PadConnected;
+        if (first && !_padSeen)
+        {
+            return;
+        }
+
+        var name = input.PadName.Length > 0 ? input.PadName : "controller";
+        ShellNotice.Show(_padSeen ? $"Controller connected: {name}" : "Controller disconnected");
+    }
+}

@@ -1,0 +1,114 @@
+using Brasskit.Game.Builder;
+using Brasskit.Game.Controls;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Gun;
+
+// The gun's keys and controller buttons: each runs what the tap on its part runs.
+public sealed partial class Control
+{
+    private static readonly string[] PartActions =
+    [
+        KeyTable.Trigger, KeyTable.Magazine, KeyTable.Safety, KeyTable.Hammer, KeyTable.Slide,
+        KeyTable.SlideCatch, KeyTable.Light, KeyTable.Laser,
+    ];
+
+    private gizmo? _keyPulledSlide;
+
+    /// <summary>
+    /// Presses run the parts' taps; true when the last held part key lets go this frame, which ends
+    /// the press as a touch going up does.
+    /// </summary>
+    private bool ReadKeys()
+    {
+        var bindings = KeyBindings.Current;
+        var input = Engine.Current.Input;
+        if (!OnScreenEvents.Bild)
+        {
+            foreach (var action in PartActions)
+            {
+                // A part the gun lacks (or has hidden) cannot be tapped, so its key does nothing either.
+                if (bindings.Down(input, action) && PartOf(action) is { IsDestroyed: false, ActiveInHierarchy: true })
+                {
+                    Press(action);
+                }
+            }
+        }
+
+        var letGo = false;
+        var stillHeld = false;
+        foreach (var action in PartActions)
+        {
+            letGo |= bindings.Up(input, action);
+            stillHeld |= bindings.Held(input, action);
+        }
+
+        if (letGo && bindings.Up(input, KeyTable.Trigger))
+        {
+            // The key stands in for a touch on the trigger part, so it lets the tilt go as that part does.
+            shakeRotate.Shake(0, 0.01f);
+        }
+
+        if (letGo && bindings.Up(input, KeyTable.Slide) && _keyPulledSlide is { IsDestroyed: false } slide)
+        {
+            slide.KeyLetGo();
+            _keyPulledSlide = null;
+        }
+
+        return letGo && !stillHeld && !Input.GetMouseButton(0);
+    }
+
+    private GameObject? PartOf(string action) => action switch
+    {
+        KeyTable.Trigger => okidac,
+        KeyTable.Magazine => dugme,
+        KeyTable.Safety => kocnica,
+        KeyTable.Hammer => backTrig,
+        KeyTable.Slide => repetirObj,
+        KeyTable.SlideCatch => autokoc,
+        KeyTable.Light => flash,
+        KeyTable.Laser => laser,
+        _ => null,
+    };
+
+    /// <summary>One action's press: the same method the tap on its part calls.</summary>
+    internal void Press(string action)
+    {
+        switch (action)
+        {
+            case KeyTable.Trigger:
+                TriggerTapped();
+                break;
+            case KeyTable.Magazine:
+                StartCoroutine(dugmeS());
+                break;
+            case KeyTable.Safety:
+                kocnicaMode();
+                break;
+            case KeyTable.Hammer:
+                HammerTapped();
+                break;
+            case KeyTable.Slide:
+                var handle = repetirObj is { IsDestroyed: false } part ? part.GetComponent<gizmo>() : null;
+                if (handle is null)
+                {
+                    Missing("the slide handle");
+                }
+                else if (handle.KeyPull())
+                {
+                    _keyPulledSlide = handle;
+                }
+
+                break;
+            case KeyTable.SlideCatch:
+                SlideCatchTapped();
+                break;
+            case KeyTable.Light:
+                lightFunction();
+                break;
+            case KeyTable.Laser:
+                laserFunction();
+                break;
+        }
+    }
+}
