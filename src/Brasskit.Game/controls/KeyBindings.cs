@@ -51,12 +51,12 @@ public sealed class KeyBindings
             wanted[action.Name] = key;
         }
 
-        // Rebound actions take their keys first, so moving an action onto a key frees nothing by surprise;
-        // then the rest keep their defaults where those are still free.
+        // Rebound actions take their keys first, so two actions can swap keys; a key still another action's
+        // default (one not rebound) stays with it. Then the rest keep their defaults where those are free.
         foreach (var action in KeyTable.Actions.Where(a => wanted.ContainsKey(a.Name)))
         {
             var key = wanted[action.Name];
-            if (Holder(keys, action, key) is { } other)
+            if (Holder(keys, wanted, action, key) is { } other)
             {
                 Log.Warning($"settings.ini: {action.SettingKey} = {KeyNames.Show(key)}: that key is already {other}'s; binding ignored.");
                 continue;
@@ -67,9 +67,9 @@ public sealed class KeyBindings
 
         foreach (var action in KeyTable.Actions.Where(a => !keys.ContainsKey(a.Name)))
         {
-            if (action.Key != Key.None && Holder(keys, action, action.Key) is { } other)
+            if (action.Key != Key.None && Holder(keys, wanted, action, action.Key) is { } other)
             {
-                Log.Warning($"settings.ini: {action.Name} has no key: its {KeyNames.Show(action.Key)} is now {other}'s.");
+                Log.Warning($"settings.ini: {action.Name} ({action.SettingKey}) has no key: its {KeyNames.Show(action.Key)} is now {other}'s.");
                 keys[action.Name] = Key.None;
                 continue;
             }
@@ -128,7 +128,7 @@ public sealed class KeyBindings
     private static bool Pressed(InputState input, Key key) => key != Key.None && input.GetKeyDown(key);
 
     /// <summary>The action that can be on screen with this one and already has the key, if any.</summary>
-    private static string? Holder(Dictionary<string, Key> keys, KeyAction action, Key key)
+    private static string? Holder(Dictionary<string, Key> keys, Dictionary<string, Key> wanted, KeyAction action, Key key)
     {
         foreach (var other in KeyTable.Actions)
         {
@@ -137,7 +137,7 @@ public sealed class KeyBindings
                 continue;
             }
 
-            var taken = keys.TryGetValue(other.Name, out var k) ? k : other.Rebindable ? Key.None : other.Key;
+            var taken = keys.TryGetValue(other.Name, out var k) ? k : wanted.ContainsKey(other.Name) ? Key.None : other.Key;
             if (taken == key || other.Alt == key)
             {
                 return other.Name;

@@ -59,19 +59,29 @@ public sealed class AppSettings
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static IReadOnlyList<string> Keys => KnownKeys.Select(k => k.Key).Concat(PlainKeys.Select(k => k.Key)).ToArray();
+    public static IReadOnlyList<string> Keys
+    {
+        get
+        {
+            lock (PlainKeys)
+            {
+                return KnownKeys.Select(k => k.Key).Concat(PlainKeys.Select(k => k.Key)).ToArray();
+            }
+        }
+    }
 
     /// <summary>Makes a key known whose value is a plain name (no address check); written in the template with its help.</summary>
     public static void AddPlainKey(string key, string help)
     {
         ArgumentNullException.ThrowIfNull(key);
         var normal = key.Trim().ToLowerInvariant();
-        if (KnownKeys.Any(k => k.Key == normal) || PlainKeys.Any(k => k.Key == normal))
+        lock (PlainKeys)
         {
-            return;
+            if (!KnownKeys.Any(k => k.Key == normal) && !PlainKeys.Any(k => k.Key == normal))
+            {
+                PlainKeys.Add((normal, help));
+            }
         }
-
-        PlainKeys.Add((normal, help));
     }
 
     /// <summary>Reads settings.ini from the folder, writing the commented template first if it is missing.</summary>
@@ -196,7 +206,13 @@ public sealed class AppSettings
         return new AppSettings(values, environment);
     }
 
-    private static bool IsPlain(string key) => PlainKeys.Any(k => k.Key == key);
+    private static bool IsPlain(string key)
+    {
+        lock (PlainKeys)
+        {
+            return PlainKeys.Any(k => k.Key == key);
+        }
+    }
 
     private static string EnvironmentName(string key) => "BRASSKIT_" + key.ToUpperInvariant();
 
@@ -256,13 +272,20 @@ public sealed class AppSettings
             text.Append("# ").Append(key).Append(" =\n");
         }
 
-        if (PlainKeys.Count > 0)
+        (string Key, string Help)[] plain;
+        lock (PlainKeys)
+        {
+            plain = [.. PlainKeys];
+        }
+
+        if (plain.Length > 0)
         {
             text.Append("\n# Key bindings: key_<action> = a key name (A to Z, 0 to 9, F2 to F12, Space, Return, Tab,\n");
             text.Append("# Backspace, Left, Right, Up, Down, LeftShift, LeftControl). Escape, F1 and ? are fixed.\n");
-            foreach (var (key, help) in PlainKeys)
+            foreach (var (key, help) in plain)
             {
-                text.Append("# ").Append(key).Append(" =   # ").Append(help).Append('\n');
+                text.Append("# ").Append(help).Append('\n');
+                text.Append("# ").Append(key).Append(" =\n");
             }
         }
 
