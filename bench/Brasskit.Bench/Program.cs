@@ -19,8 +19,14 @@ internal static class Program
             case "inputs":
                 InputsBench.Run();
                 return 0;
+            case "loading":
+                LoadingBench.Run(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "brasskit-loading-bench"));
+                return 0;
+            case "bare-start":
+                LoadingBench.BareStart();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, inputs");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, inputs, loading, bare-start");
                 return 2;
         }
     }

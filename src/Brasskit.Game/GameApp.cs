@@ -2,6 +2,7 @@ using System.Reflection;
 using Brasskit.Game.Assets;
 using Brasskit.Game.Controls;
 using Brasskit.Game.Scenes;
+using Brasskit.Game.Scenes.Loading;
 using Brasskit.Platform;
 
 namespace Brasskit.Game;
@@ -13,7 +14,7 @@ public static class GameApp
 
     /// <summary>
     /// Registers the scenes known so far, the generated assets and the language files, installs the
-    /// interface pointer router, and returns the name of the first scene to load.
+    /// interface pointer router, and returns the name of the first scene to load: the loading screen.
     /// </summary>
     public static string Register(Engine engine)
     {
@@ -23,8 +24,13 @@ public static class GameApp
         UiSystem.Install(engine);
         KeyBindings.Current = KeyBindings.From(AppSettings.Current.Get);
         engine.Input.SetPadKeys(KeyTable.PadKeys());
+        CodeWarmUp.Start();
+        LoadingArt.StartDrawing();
+        LoadingScene.PrepareMain = MainScenePreparation.Start;
+        LoadingScene.MainPictures = MainScenePreparation.Pictures;
+        engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
-        return MainScene.Name;
+        return LoadingScene.Name;
     }
 
     /// <summary>Every language file shipped in the assembly, as text under "Languages/" + file name.</summary>

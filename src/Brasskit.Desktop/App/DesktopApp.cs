@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Brasskit.Game.Assets;
 using Brasskit.Platform;
 using Raylib_cs;
 
@@ -107,13 +106,11 @@ internal static class DesktopApp
 
         using var signals = CatchSignals(store);
 
-        // Make the menu's pictures and sounds on worker threads while the window opens, so the first
-        // frame does not wait for them one by one.
-        var warm = gallery ? null : Task.Run(() => AssetLibrary.Preload(GameAssets.FirstScreenPaths()));
+        // The game's first screen is the loading screen, which makes the menu's pictures and sounds on
+        // worker threads behind its bar; the gallery shows its own as they come.
         var exitCode = 0;
         using (var window = GameWindow.Open(options.Uncapped))
         {
-            warm?.Wait();
             window.Attach(engine);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try

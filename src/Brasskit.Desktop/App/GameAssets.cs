@@ -11,11 +11,4 @@ internal static class GameAssets
         AssetLibrary.RegisterAll();
         GunArtLibrary.Register();
     }
-
-    /// <summary>What the start menu shows and plays at once: every illustration and the menu's sounds.</summary>
-    public static IEnumerable<string> FirstScreenPaths() =>
-        ArtLibrary.All.Select(a => "Art/" + a.Name)
-            .Concat(AssetLibrary.StartMenuPaths)
-            .Append("Sounds/whoosh")
-            .Distinct();
 }

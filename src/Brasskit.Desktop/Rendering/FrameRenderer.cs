@@ -62,6 +62,8 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         _textures.EndFrame();
     }
 
+    public void Upload(PlatformTexture texture) => _textures.Get(texture);
+
     public void RenderCamera(Camera camera, RenderTexture target)
     {
         var rt = TargetFor(target);

@@ -13,6 +13,7 @@ public sealed class HelpOverlay : Component
 {
     public const string ObjectName = "HelpOverlay";
     public const string RangeScene = "5.Precision";
+    public const string CanvasName = "Canvas_Help";
 
     public UiText? title;
     public UiText? keysColumn;
@@ -28,6 +29,11 @@ public sealed class HelpOverlay : Component
         if (SceneManager.ActiveScene.Name == RangeScene)
         {
             return KeyScreen.Range;
+        }
+
+        if (SceneManager.ActiveScene.Name == Scenes.Loading.LoadingScene.Name)
+        {
+            return KeyScreen.Loading;
         }
 
         if (GameObject.Find("Telo") is not null)
@@ -68,6 +74,7 @@ public sealed class HelpOverlay : Component
         KeyScreen.Gun => "Keys on the gun",
         KeyScreen.Builder => "Keys in the gun builder",
         KeyScreen.Carousel => "Keys in the gun carousel",
+        KeyScreen.Loading => "Keys on the loading screen",
         _ => "Keys in the menu",
     };
 
@@ -86,7 +93,7 @@ public sealed class HelpOverlay : Component
     /// <summary>The overlay's canvas, hidden, kept across scenes.</summary>
     public static HelpOverlay Build()
     {
-        var canvas = Canvas.Create("Canvas_Help", sortingOrder: 100);
+        var canvas = Canvas.Create(CanvasName, sortingOrder: 100);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = UiRect.Create(ObjectName, canvas.Transform).SetAnchorsStretch();
         var dim = root.GameObject.AddComponent<UiImage>();

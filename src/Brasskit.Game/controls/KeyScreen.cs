@@ -4,6 +4,7 @@ namespace Brasskit.Game.Controls;
 public enum KeyScreen
 {
     Everywhere,
+    Loading,
     Menu,
     Carousel,
     Gun,

@@ -21,6 +21,7 @@ public static class KeyTable
     public const string Laser = "laser";
     public const string Zoom = "zoom";
     public const string Snapshot = "snapshot";
+    public const string LoadingContinue = "loading_continue";
 
     /// <summary>The button the builder turns into the snapshot button once the gun is finished.</summary>
     public const string SnapshotButton = "menu_Random";
@@ -40,6 +41,7 @@ public static class KeyTable
         new(Laser, KeyScreen.Gun, Key.K, "the laser"),
         new(Zoom, KeyScreen.Gun, Key.Z, "zoom in and out", Target: "btn_Zoom"),
         new(Snapshot, KeyScreen.Gun, Key.P, "snapshot: a picture of the finished gun", Target: SnapshotButton),
+        new(LoadingContinue, KeyScreen.Loading, Key.Return, "Continue, once the bar is full", PadButton.A, Rebindable: false, Alt: Key.Space),
         new("carousel_previous", KeyScreen.Carousel, Key.Left, "the previous page of guns", PadButton.DpadLeft, Rebindable: false),
         new("carousel_next", KeyScreen.Carousel, Key.Right, "the next page of guns", PadButton.DpadRight, Rebindable: false),
         new("carousel_choose", KeyScreen.Carousel, Key.Return, "chooses the gun", PadButton.A, Rebindable: false),

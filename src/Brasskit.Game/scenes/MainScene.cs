@@ -50,6 +50,7 @@ public static class MainScene
 
         // The gun stage looks for the carousel's content area, so it comes after the menu.
         Guns.GunStage.Build();
+        HelpHintBuilder.Attach();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
         Controls.GameKeys.Ensure();

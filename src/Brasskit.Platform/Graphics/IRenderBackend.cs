@@ -8,4 +8,9 @@ public interface IRenderBackend
 
     /// <summary>The last finished frame as a picture, or null when there is no window.</summary>
     Texture2D? CaptureScreen();
+
+    /// <summary>Moves the picture to the graphics device now rather than on its first draw (main thread only).</summary>
+    void Upload(Texture2D texture)
+    {
+    }
 }

@@ -44,6 +44,12 @@ public sealed class Texture2D
     /// <summary>Bilinear (true) or nearest (false) filtering.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// A smooth picture gets smaller copies for drawing it small; one only ever drawn about its own size
+    /// can go without (making them is not free on every renderer).
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
+
     /// <summary>Opaque handle owned by the renderer (for example a GPU texture id).</summary>
     public object? RendererData { get; set; }
 

@@ -38,6 +38,17 @@ public static class Device
     /// <summary>A desktop is taken to be online; downloads still fail on their own when it is not.</summary>
     public static bool NetworkReachable { get; set; } = true;
 
+    /// <summary>
+    /// How the network is reached, read from the local interfaces each time; tests set a fixed answer.
+    /// </summary>
+    public static NetworkReachability Reachability
+    {
+        get => ReachabilityOverride ?? NetworkProbe.FromInterfaces();
+        set => ReachabilityOverride = value;
+    }
+
+    private static NetworkReachability? ReachabilityOverride { get; set; }
+
     /// <summary>How many times <see cref="Vibrate"/> was called since the last reset.</summary>
     public static int VibrationCount { get; private set; }
 
@@ -91,6 +102,7 @@ public static class Device
         ScreenWidth = 1280;
         ScreenHeight = 720;
         NetworkReachable = true;
+        ReachabilityOverride = null;
         VibrationCount = 0;
         Cameras = [];
         UrlLauncher = null;

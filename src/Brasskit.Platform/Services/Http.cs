@@ -28,9 +28,10 @@ public static class Http
 
     /// <summary>
     /// Starts a GET. Poll <see cref="HttpDownload.IsDone"/>, or pass a callback: it runs on the game
-    /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not.
+    /// thread (through <see cref="MainThread"/>) once the request has finished, failed or not. A caller
+    /// may ask for a tighter size cap or timeout than the shared ones.
     /// </summary>
-    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null)
+    public static HttpDownload Get(string? url, Action<HttpDownload>? onDone = null, long? maxBytes = null, TimeSpan? timeout = null)
     {
         var request = new HttpDownload(url ?? string.Empty);
         if (!TryParse(url, out var uri, out var refusal))
@@ -41,9 +42,9 @@ public static class Http
         }
 
         var client = _client ??= CreateDefaultClient();
-        var timeout = Timeout;
-        var cap = MaxResponseBytes;
-        _ = Task.Run(() => RunAsync(client, uri, request, timeout, cap, onDone));
+        var limit = timeout ?? Timeout;
+        var cap = maxBytes ?? MaxResponseBytes;
+        _ = Task.Run(() => RunAsync(client, uri, request, limit, cap, onDone));
         return request;
     }
 

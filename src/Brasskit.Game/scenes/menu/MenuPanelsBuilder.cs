@@ -15,7 +15,7 @@ internal static class MenuPanelsBuilder
         menu.PanelINFO = Info(menu, canvas);
         menu.PanelMediaMenu = Media(menu, canvas);
         menu.UnlockOptionsGO = Simple(menu, canvas, "UnlockOptionsGO", "unlock_title", null, new Vector2(640f, 380f));
-        menu.DownloadingMenu = Simple(menu, canvas, "DownloadingMenu", "download_title", "download_text", new Vector2(680f, 340f));
+        menu.DownloadingMenu = DownloadPromptBuilder.Build(menu, canvas);
         menu.PanelEXIT = Exit(menu, canvas);
     }
 

@@ -16,7 +16,8 @@ public sealed class HelpOverlayTest
     public void HelpOpensOverTheMenuListsItsKeysAndEscapeClosesItWithoutGoingBack(Key open)
     {
         using var world = new ShellFixture();
-        world.Run.Engine.Scenes.LoadImmediately(GameApp.Register(world.Run.Engine));
+        GameApp.Register(world.Run.Engine);
+        world.Run.Engine.Scenes.LoadImmediately(Brasskit.Game.Scenes.MainScene.Name);
         world.Run.Step(2);
         var menu = start_init.Instance!;
         var help = GameObject.FindIncludingInactive(HelpOverlay.ObjectName)!.GetComponent<HelpOverlay>()!;

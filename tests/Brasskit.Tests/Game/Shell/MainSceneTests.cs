@@ -1,4 +1,6 @@
 using Brasskit.Game;
+using Brasskit.Game.Scenes;
+using Brasskit.Game.Scenes.Loading;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
 
@@ -12,12 +14,12 @@ public class MainSceneTests
     {
         using var world = new ShellFixture();
         var first = GameApp.Register(world.Run.Engine);
-        world.Run.Engine.Scenes.LoadImmediately(first);
+        world.Run.Engine.Scenes.LoadImmediately(MainScene.Name);
         world.Run.Step(2);
         var quits = 0;
         ShellHooks.QuitRequested = () => quits++;
 
-        Assert.Equal("main", first);
+        Assert.Equal(LoadingScene.Name, first);
         Assert.Equal("MainCamera", Camera.Main!.GameObject.Tag);
         Assert.All(GameObject.FindObjectsOfType<tx_LOC>(includeInactive: true), l => Assert.NotEqual(l.STRING, TextManager.GetText(l.STRING)));
         var menu = start_init.Instance!;
@@ -68,7 +70,8 @@ public class MainSceneTests
     public void NothingIsCutOffInAnyWindowShape(int width, int height)
     {
         using var world = new ShellFixture(screenWidth: width, screenHeight: height);
-        world.Run.Engine.Scenes.LoadImmediately(GameApp.Register(world.Run.Engine));
+        GameApp.Register(world.Run.Engine);
+        world.Run.Engine.Scenes.LoadImmediately(MainScene.Name);
         var menu = start_init.Instance!;
         foreach (var panel in new[] { menu.PanelSettings, menu.PanelINFO, menu.PanelEXIT, menu.PanelMediaMenu, menu.PanelMenu2 })
         {

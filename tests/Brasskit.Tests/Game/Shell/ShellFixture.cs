@@ -1,4 +1,5 @@
 using Brasskit.Game;
+using Brasskit.Game.Scenes.Loading;
 using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
@@ -63,5 +64,7 @@ internal sealed class ShellFixture : IDisposable
         UIDebugScript.ResetStatics();
         ShellHooks.Reset();
         ShellNotice.ResetStatics();
+        LoadingScene.PrepareMain = null;
+        LoadingScene.MainPictures = null;
     }
 }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Brasskit.Desktop;
+using Brasskit.Game.Scenes.Loading;
+using Brasskit.Game.Shell;
+using Brasskit.Platform;
+using Raylib_cs;
+
+namespace Brasskit.Bench;
+
+/// <summary>
+/// The loading screen in a window, one run per process (start-up is what it measures): time from process
+/// start to the first drawn frame, then every frame until "main" has been on screen for two seconds, with
+/// Continue taken the moment it appears. <c>bare-start</c> is the reference: a bare Raylib program opening
+/// the same window, drawing a full-window texture and a line of text for as many frames.
+/// </summary>
+internal static class LoadingBench
+{
+    private const int FramesAfterMain = 120;
+    private const double Reported = 100;
+
+    public static void Run(string data)
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Directory.CreateDirectory(data);
+        KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
+        AppSettings.Current = AppSettings.Load(data);
+        var engine = Engine.Current;
+        GameAssets.Register();
+        var first = GameEntry.Register(engine)!;
+        using var window = GameWindow.Open(uncapped: false);
+        window.Attach(engine);
+        var windowReady = (DateTime.UtcNow - started).TotalMilliseconds;
+        engine.Scenes.LoadImmediately(first);
+
+        double builtIn = 0;
+        var clock = Stopwatch.StartNew();
+        engine.Scenes.SceneLoaded += _ => builtIn = clock.Elapsed.TotalMilliseconds;
+        var frames = new List<double>();
+        double firstFrame = 0;
+        var mainFrom = -1;
+        while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain))
+        {
+            clock.Restart();
+            builtIn = 0;
+            GameWindow.SyncScreen();
+            engine.Frame(Raylib.GetFrameTime());
+            window.Audio.Update();
+            window.Frame.Present();
+            var ms = clock.Elapsed.TotalMilliseconds;
+            if (frames.Count == 0)
+            {
+                firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
+            }
+
+            frames.Add(ms);
+            var scene = SceneManager.ActiveScene.Name;
+            if (mainFrom < 0 && scene != LoadingScene.Name)
+            {
+                mainFrom = frames.Count - 1;
+                Console.WriteLine($"  frame {mainFrom}: main shown, {ms:F1} ms (building it {builtIn:F1} ms)");
+            }
+            else if (ms > Reported && frames.Count > 1)
+            {
+                Console.WriteLine($"  frame {frames.Count - 1}: {ms:F1} ms ({scene})");
+            }
+
+            if (GameObject.FindObjectOfType<LevelAsyncLoading>() is { ContinueBtn.ActiveSelf: true } loader)
+            {
+                loader.nastaviContinueIzAS(string.Empty);
+            }
+        }
+
+        // The first frame is the start-up figure; the bar's frames run up to and with the one "main" takes over.
+        Console.WriteLine($"first frame {firstFrame:F0} ms after process start (window ready at {windowReady:F0} ms)");
+        Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {frames.Skip(mainFrom + 1).Max():F1} ms");
+    }
+
+    public static void BareStart()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(GameWindow.StartWidth, GameWindow.StartHeight, "Brasskit");
+        Raylib.SetTargetFPS(60);
+        var image = Raylib.GenImageGradientLinear(GameWindow.StartWidth, GameWindow.StartHeight, 0, Raylib_cs.Color.DarkGray, Raylib_cs.Color.Black);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        var clock = Stopwatch.StartNew();
+        var frames = new List<double>();
+        for (var i = 0; i < 240 && !Raylib.WindowShouldClose(); i++)
+        {
+            clock.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
+            Raylib.DrawText("Loading", 40 + (i % 100), 40, 40, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+            frames.Add(clock.Elapsed.TotalMilliseconds);
+            if (i == 0)
+            {
+                Console.WriteLine($"first frame {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after process start");
+            }
+        }
+
+        Console.WriteLine($"bare: longest frame {frames.Skip(1).Max():F1} ms over {frames.Count - 1} frames");
+        Raylib.UnloadTexture(texture);
+        Raylib.CloseWindow();
+    }
+}
