@@ -38,26 +38,25 @@ public sealed class GameKeys : Component
     /// <summary>Presses the on-screen button an action stands for; false when it is not there to press.</summary>
     public static bool PressTarget(KeyAction action)
     {
+        var button = TargetOf(action);
+        button?.OnClick.Invoke();
+        return button is not null;
+    }
+
+    public static bool CanPress(KeyAction action) => TargetOf(action) is not null;
+
+    private static UiButton? TargetOf(KeyAction action)
+    {
         ArgumentNullException.ThrowIfNull(action);
-        if (action.Target is null)
-        {
-            return false;
-        }
 
         // Before the gun is finished the builder's button is the random look, not the snapshot.
-        if (action.Name == KeyTable.Snapshot && OnScreenEvents.Bild)
+        if (action.Target is null || (action.Name == KeyTable.Snapshot && OnScreenEvents.Bild))
         {
-            return false;
+            return null;
         }
 
         var button = GameObject.Find(action.Target)?.GetComponent<UiButton>();
-        if (button is null || !button.IsInteractable)
-        {
-            return false;
-        }
-
-        button.OnClick.Invoke();
-        return true;
+        return button is { IsInteractable: true } ? button : null;
     }
 
     protected override void Start() => Engine.Current.Input.Filter = TakeInput;

@@ -51,6 +51,12 @@ public sealed class HelpOverlay : Component
         var lines = new List<(string, string)>();
         foreach (var action in KeyTable.Actions.Where(a => a.Screen == screen).Concat(KeyTable.Actions.Where(a => a.Screen == KeyScreen.Everywhere)))
         {
+            // A key that presses an on-screen button is listed only while that button is there to press.
+            if (action.Target is not null && !GameKeys.CanPress(action))
+            {
+                continue;
+            }
+
             var keys = bindings.KeysText(action);
             if (action.Pad is { } pad)
             {
@@ -60,7 +66,7 @@ public sealed class HelpOverlay : Component
             lines.Add((keys, action.Does));
         }
 
-        if (screen is KeyScreen.Gun or KeyScreen.Builder or KeyScreen.Menu or KeyScreen.Carousel)
+        if (screen is not KeyScreen.Range)
         {
             lines.Insert(0, ("Left button", screen is KeyScreen.Gun ? "tap a part, drag the slide back, hold the trigger" : "presses the buttons"));
         }

@@ -40,7 +40,8 @@ internal static class GunHud
         var hint = Label(root, "GunHint", 18f, TextAlignment.LowerCenter);
         hint.Rect.Place(UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, 92f), new Vector2(1000f, 28f));
         hint.Color = Text.WithAlpha(0.7f);
-        hint.Text = "Drag the slide back to chamber a round · Space: trigger · R: magazine · Esc: back";
+        var keys = Controls.KeyBindings.Current;
+        hint.Text = $"Drag the slide back to chamber a round · {Shown(keys, Controls.KeyTable.Trigger)}: trigger · {Shown(keys, Controls.KeyTable.Magazine)}: magazine · F1: all keys · Esc: back";
         return (title, specs);
     }
 
@@ -94,4 +95,6 @@ internal static class GunHud
 
     internal static Sprite? SpriteOf(Texture2D? texture) =>
         texture is null ? null : Sprite.Create(texture, UiImage.ReferencePixelsPerUnit, texture.Name);
+
+    private static string Shown(Controls.KeyBindings keys, string action) => Controls.KeyNames.Show(keys.KeyOf(action));
 }

@@ -51,13 +51,50 @@ public sealed class HelpOverlayTest
     public void TheGunScreenListsEveryGunActionWithItsKeyAndButton()
     {
         var lines = HelpOverlay.Lines(KeyScreen.Gun, KeyBindings.Defaults());
-        foreach (var action in KeyTable.Actions.Where(a => a.Screen is KeyScreen.Gun or KeyScreen.Everywhere))
+        foreach (var action in KeyTable.Actions.Where(a => a.Screen is KeyScreen.Gun or KeyScreen.Everywhere && a.Target is null))
         {
             Assert.Contains(lines, l => l.Does == action.Does && l.Keys.StartsWith(KeyBindings.Defaults().KeysText(action), StringComparison.Ordinal));
         }
 
         Assert.Contains(lines, l => l.Keys == "Space, pad right trigger");
         Assert.DoesNotContain(lines, l => l.Does == "reloads");
+    }
+
+    [Fact]
+    public void AButtonKeyPressesItsButtonOnlyWhileItIsShownAndIsListedOnlyThen()
+    {
+        using var rig = GunRig.Open();
+        GameKeys.Ensure();
+        rig.Run.Step();
+        var zoom = KeyTable.Find(KeyTable.Zoom);
+        Assert.DoesNotContain(HelpOverlay.Lines(KeyScreen.Gun, KeyBindings.Current), l => l.Does == zoom.Does);
+        rig.Run.PressKey(Key.Z);
+        rig.Run.Step(2);
+
+        var clicks = 0;
+        var canvas = Canvas.Create("TestCanvas");
+        var button = UiFactory.Button(canvas.Transform, zoom.Target!, "Zoom", () => clicks++);
+        rig.Run.PressKey(Key.Z);
+        rig.Run.Step(2);
+        Assert.Equal(1, clicks);
+        Assert.Contains(HelpOverlay.Lines(KeyScreen.Gun, KeyBindings.Current), l => l.Does == zoom.Does);
+
+        button.Interactable = false;
+        rig.Run.PressKey(Key.Z);
+        rig.Run.Step(2);
+        Assert.Equal(1, clicks);
+
+        // The snapshot button is the builder's random look until the gun is finished.
+        var snapshot = UiFactory.Button(canvas.Transform, KeyTable.SnapshotButton, "Snapshot", () => clicks += 10);
+        Brasskit.Game.Builder.OnScreenEvents.Bild = true;
+        rig.Run.PressKey(Key.P);
+        rig.Run.Step(2);
+        Assert.Equal(1, clicks);
+        Brasskit.Game.Builder.OnScreenEvents.Bild = false;
+        rig.Run.PressKey(Key.P);
+        rig.Run.Step(2);
+        Assert.Equal(11, clicks);
+        Assert.NotNull(snapshot);
     }
 
     [Fact]
