@@ -34,7 +34,7 @@ public static class KeyTable
         new(Magazine, KeyScreen.Gun, Key.R, "the magazine release", PadButton.X),
         new(Safety, KeyScreen.Gun, Key.Q, "the safety", PadButton.Y),
         new(Hammer, KeyScreen.Gun, Key.H, "the hammer"),
-        new(Slide, KeyScreen.Gun, Key.E, "the slide: held back while held, home when let go", PadButton.LeftBumper),
+        new(Slide, KeyScreen.Gun, Key.E, "the slide: back while held, home when let go", PadButton.LeftBumper),
         new(SlideCatch, KeyScreen.Gun, Key.C, "the slide catch", PadButton.RightBumper),
         new(FireSelector, KeyScreen.Gun, Key.F, "the fire selector", Target: "FireSelector"),
         new(Light, KeyScreen.Gun, Key.L, "the flashlight"),
