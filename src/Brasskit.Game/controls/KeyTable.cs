@@ -22,6 +22,11 @@ public static class KeyTable
     public const string Zoom = "zoom";
     public const string Snapshot = "snapshot";
     public const string LoadingContinue = "loading_continue";
+    public const string CarouselPrevious = "carousel_previous";
+    public const string CarouselNext = "carousel_next";
+    public const string CarouselChoose = "carousel_choose";
+    public const string RangeFire = "range_fire";
+    public const string RangeReload = "range_reload";
 
     /// <summary>The button the builder turns into the snapshot button once the gun is finished.</summary>
     public const string SnapshotButton = "menu_Random";
@@ -42,12 +47,12 @@ public static class KeyTable
         new(Zoom, KeyScreen.Gun, Key.Z, "zoom in and out", Target: "btn_Zoom"),
         new(Snapshot, KeyScreen.Gun, Key.P, "snapshot: a picture of the finished gun", Target: SnapshotButton),
         new(LoadingContinue, KeyScreen.Loading, Key.Return, "Continue, once the bar is full", PadButton.A, Rebindable: false, Alt: Key.Space),
-        new("carousel_previous", KeyScreen.Carousel, Key.Left, "the previous page of guns", PadButton.DpadLeft, Rebindable: false),
-        new("carousel_next", KeyScreen.Carousel, Key.Right, "the next page of guns", PadButton.DpadRight, Rebindable: false),
-        new("carousel_choose", KeyScreen.Carousel, Key.Return, "chooses the gun", PadButton.A, Rebindable: false),
-        new("range_aim", KeyScreen.Range, Key.None, "aims", Rebindable: false, KeysText: "Arrow keys, W A S D, the mouse over the touch pad"),
-        new("range_fire", KeyScreen.Range, Key.Space, "fires", PadButton.RightTrigger, Rebindable: false, KeysText: "Space, the left button"),
-        new("range_reload", KeyScreen.Range, Key.R, "reloads", PadButton.X, Rebindable: false),
+        new(CarouselPrevious, KeyScreen.Carousel, Key.Left, "the previous gun (the mouse wheel and a swipe too)", PadButton.DpadLeft, Rebindable: false),
+        new(CarouselNext, KeyScreen.Carousel, Key.Right, "the next gun (the mouse wheel and a swipe too)", PadButton.DpadRight, Rebindable: false),
+        new(CarouselChoose, KeyScreen.Carousel, Key.Return, "opens the gun shown", PadButton.A, Rebindable: false),
+        new("range_aim", KeyScreen.Range, Key.None, "moves the sights", Rebindable: false, KeysText: "Arrow keys, W A S D, the mouse over the touch pad"),
+        new(RangeFire, KeyScreen.Range, Key.Space, "fires (hold for a burst when automatic is on)", PadButton.RightTrigger, Rebindable: false, KeysText: "Space, the left button"),
+        new(RangeReload, KeyScreen.Range, Key.R, "reloads", PadButton.X, Rebindable: false),
     ];
 
     /// <summary>Controller buttons that stand for keys wherever keys are read (the gun reads its buttons itself).</summary>

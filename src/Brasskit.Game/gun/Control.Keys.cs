@@ -15,26 +15,31 @@ public sealed partial class Control
 
     private gizmo? _keyPulledSlide;
 
-    /// <summary>
-    /// Presses run the parts' taps; true when the last held part key lets go this frame, which ends
-    /// the press as a touch going up does.
-    /// </summary>
-    private bool ReadKeys()
+    /// <summary>Presses run the parts' taps.</summary>
+    private void PressKeys()
+    {
+        if (OnScreenEvents.Bild)
+        {
+            return;
+        }
+
+        var bindings = KeyBindings.Current;
+        var input = Engine.Current.Input;
+        foreach (var action in PartActions)
+        {
+            // A part the gun lacks (or has hidden) cannot be tapped, so its key does nothing either.
+            if (bindings.Down(input, action) && PartOf(action) is { IsDestroyed: false, ActiveInHierarchy: true })
+            {
+                Press(action);
+            }
+        }
+    }
+
+    /// <summary>True when the last held part key lets go this frame, which ends the press as a touch going up does.</summary>
+    private bool LetGoKeys()
     {
         var bindings = KeyBindings.Current;
         var input = Engine.Current.Input;
-        if (!OnScreenEvents.Bild)
-        {
-            foreach (var action in PartActions)
-            {
-                // A part the gun lacks (or has hidden) cannot be tapped, so its key does nothing either.
-                if (bindings.Down(input, action) && PartOf(action) is { IsDestroyed: false, ActiveInHierarchy: true })
-                {
-                    Press(action);
-                }
-            }
-        }
-
         var letGo = false;
         var stillHeld = false;
         foreach (var action in PartActions)

@@ -10,6 +10,13 @@ public sealed partial class Control
     {
         if (Time.TimeScale == 0f)
         {
+            // Paused (the settings panel is open): no tap runs, but a release still ends a burst and
+            // lets go of the slide, so nothing is left running for when time moves again.
+            if (LetGoKeys() | Input.GetMouseButtonUp(0))
+            {
+                Release();
+            }
+
             return;
         }
 
@@ -23,8 +30,8 @@ public sealed partial class Control
             }
         }
 
-        var keyUp = ReadKeys();
-        if (Input.GetMouseButtonUp(0) || keyUp)
+        PressKeys();
+        if (LetGoKeys() | Input.GetMouseButtonUp(0))
         {
             Release();
         }

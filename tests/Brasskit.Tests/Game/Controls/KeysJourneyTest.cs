@@ -6,7 +6,7 @@ using Brasskit.Tests.Game.Shell;
 
 namespace Brasskit.Tests.Game.Controls;
 
-/// <summary>From the loading screen to a shot: Continue and the gun by keys, or by a controller; the menu by taps.</summary>
+/// <summary>From the loading screen to a shot: Continue, the carousel and the gun by keys, or by a controller; the menu's Play by a tap.</summary>
 public sealed class KeysJourneyTest
 {
     [Theory]
@@ -28,9 +28,15 @@ public sealed class KeysJourneyTest
         StepUntil(run, () => GameObject.Find("PlayButton") is not null, 2000);
 
         Tap(run, "PlayButton");
-        StepUntil(run, () => GameObject.Find("GunPick0") is not null, 600);
+        StepUntil(run, () => GameObject.Find("btn_Oruzje") is not null, 600);
+        run.Step(60);
+
+        // Page on and back again, then open the gun shown.
+        Do(run, by, Key.Right, PadButton.DpadRight);
         run.Step(30);
-        Tap(run, "GunPick0");
+        Do(run, by, Key.Left, PadButton.DpadLeft);
+        run.Step(30);
+        Do(run, by, Key.Return, PadButton.A);
         StepUntil(run, () => GameObject.Find("Telo") is not null, 1200);
         run.Step(20);
 
