@@ -123,7 +123,7 @@ internal static class WindowBench
     }
 
     /// <summary>Frame times in milliseconds over the span; each frame is timed from start to shown.</summary>
-    private static List<double> Run(Action frame, double seconds)
+    internal static List<double> Run(Action frame, double seconds)
     {
         var samples = new List<double>();
         var clock = Stopwatch.StartNew();

@@ -26,6 +26,8 @@ public static class AssetLibrary
     public static void RegisterAll()
     {
         SkinLibrary.Register();
+        PartSkins.Register();
+        BuilderSheets.Register();
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();

@@ -123,8 +123,14 @@ public sealed class GameKeys : Component
         var first = !_padKnown;
         _padKnown = true;
         _padSeen = input.PadConnected;
-        if (first && !_padSeen)
+        if (first)
         {
+            // One there from the start is no news; only plugging in or out while playing is.
+            if (_padSeen)
+            {
+                Log.Info($"Controller: {input.PadName}");
+            }
+
             return;
         }
 

@@ -27,8 +27,8 @@ public sealed partial class Control
         var input = Engine.Current.Input;
         foreach (var action in PartActions)
         {
-            // A part the gun lacks (or has hidden) cannot be tapped, so its key does nothing either.
-            if (bindings.Down(input, action) && PartOf(action) is { IsDestroyed: false, ActiveInHierarchy: true })
+            // A part a tap cannot reach (missing, hidden, not fitted) does nothing by its key either.
+            if (bindings.Down(input, action) && PartOf(action) is { IsDestroyed: false, ActiveInHierarchy: true } part && Tappable(part))
             {
                 Press(action);
             }
@@ -61,6 +61,19 @@ public sealed partial class Control
         }
 
         return letGo && !stillHeld && !Input.GetMouseButton(0);
+    }
+
+    /// <summary>A tap on the middle of the part would land on it.</summary>
+    private static bool Tappable(GameObject part)
+    {
+        if (part.GetComponent<Collider2D>() is not { IsActiveAndEnabled: true } collider || Camera.Main is not { } cam)
+        {
+            return false;
+        }
+
+        var c = collider.Bounds.Center;
+        var s = cam.WorldToScreenPoint(new System.Numerics.Vector3(c, 0f));
+        return Physics2D.PickAtScreen(new System.Numerics.Vector2(s.X, s.Y))?.GameObject == part;
     }
 
     private GameObject? PartOf(string action) => action switch

@@ -55,7 +55,8 @@ public static class PrecisionScene
         canvas.ReferenceResolution = new System.Numerics.Vector2(1280f, 900f);
         canvas.GameObject.AddComponent<CanvasShape>();
         RangeHudBuilder.Build(m, canvas.Transform, SoundLibrary.Load("tick"));
-        RangeMenusBuilder.Build(m, canvas.Transform, m.weapons);
+        var menus = RangeMenusBuilder.Build(m, canvas.Transform, m.weapons);
+        Promo.BannerPlaces.RangeBanners(menus.Transform);
 
         controller.SetActive(true);
         m.SelectGameMode(5);

@@ -24,7 +24,7 @@ public sealed class GunKeysTest
         { KeyTable.Slide, "ready", 40 },
         { KeyTable.SlideCatch, "lockedOpen", 1 },
         { KeyTable.SlideCatch, "ready", 20 },
-        { KeyTable.Light, "ready", 1 },
+        { KeyTable.Light, "lamp", 1 },
         { KeyTable.Laser, "ready", 1 },
     };
 
@@ -46,7 +46,7 @@ public sealed class GunKeysTest
     public void TheActionsChangeTheGunSoTheComparisonMeansSomething()
     {
         var still = Play(KeyTable.Trigger, "ready", 1, "none");
-        foreach (var (action, start, frames) in new[] { (KeyTable.Trigger, "ready", 1), (KeyTable.Magazine, "ready", 1), (KeyTable.Safety, "ready", 1), (KeyTable.Hammer, "ready", 1), (KeyTable.Slide, "ready", 5), (KeyTable.Light, "ready", 1) })
+        foreach (var (action, start, frames) in new[] { (KeyTable.Trigger, "ready", 1), (KeyTable.Magazine, "ready", 1), (KeyTable.Safety, "ready", 1), (KeyTable.Hammer, "ready", 1), (KeyTable.Slide, "ready", 5), (KeyTable.Light, "lamp", 1) })
         {
             Assert.NotEqual(still, Play(action, start, frames, "key"));
         }
@@ -67,6 +67,17 @@ public sealed class GunKeysTest
         Brasskit.Game.Builder.OnScreenEvents.Bild = false;
         rig.Seconds(0.5f);
         Assert.Equal(before, Snapshot(rig));
+    }
+
+    [Fact]
+    public void TheLightKeyWaitsForTheFlashlightAsItsSwitchDoes()
+    {
+        using var rig = GunRig.Open();
+        Hold(rig, Key.L, 1);
+        Assert.False(rig.Gun.lightOn);
+        rig.FitFlashlight();
+        Hold(rig, Key.L, 1);
+        Assert.True(rig.Gun.lightOn);
     }
 
     [Fact]
@@ -123,6 +134,10 @@ public sealed class GunKeysTest
         {
             case "ready" or "smg":
                 rig.MakeReady();
+                break;
+            case "lamp":
+                rig.MakeReady();
+                rig.FitFlashlight();
                 break;
             case "lockedOpen":
                 rig.MakeReady();

@@ -8,6 +8,8 @@ using Brasskit.Tests.Game.Shell;
 namespace Brasskit.Tests.Game.Controls;
 
 /// <summary>The help overlay over the real main scene, and the controller coming and going.</summary>
+// The controller notices are one class-wide text; these tests take turns with it.
+[Collection("Controller notices")]
 public sealed class HelpOverlayTest
 {
     [Theory]
@@ -102,6 +104,7 @@ public sealed class HelpOverlayTest
     {
         using var rig = GunRig.Open();
         GameKeys.Ensure();
+        ShellNotice.ResetStatics();
         rig.Run.Step(2);
         Assert.Equal(string.Empty, ShellNotice.LastText);
 

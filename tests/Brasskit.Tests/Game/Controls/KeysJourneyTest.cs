@@ -7,6 +7,8 @@ using Brasskit.Tests.Game.Shell;
 namespace Brasskit.Tests.Game.Controls;
 
 /// <summary>From the loading screen to a shot: Continue, the carousel and the gun by keys, or by a controller; the menu's Play by a tap.</summary>
+// The controller notices are one class-wide text; these tests take turns with it.
+[Collection("Controller notices")]
 public sealed class KeysJourneyTest
 {
     [Theory]
