@@ -198,7 +198,8 @@ internal static class DesktopApp
         {
             GameWindow.SyncScreen();
             smoke?.BeforeFrame();
-            engine.Frame(Raylib.GetFrameTime());
+            // A scripted run steps a steady 1/60 s a frame: on a loaded machine its frame counts and aim still mean the same.
+            engine.Frame(smoke is null ? Raylib.GetFrameTime() : SmokeRun.FrameStep);
             window.Audio.Update();
             smoke?.AfterFrame();
             window.Frame.Present();

@@ -34,6 +34,7 @@ public static class AssetLibrary
         ViewerArt.Register();
         ViewerSounds.Register();
         RangeAssets.Register();
+        ArcadeAssets.Register();
     }
 
     /// <summary>
