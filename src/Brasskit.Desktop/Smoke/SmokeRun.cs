@@ -349,6 +349,14 @@ internal sealed class SmokeRun
                 input.InjectKeyDown(k.Key);
                 _queued.Enqueue(() => input.InjectKeyUp(k.Key));
                 return false;
+            case PadStep { Button: null } plug:
+                input.InjectedPad = plug.Plug ? [] : null;
+                return false;
+            case PadStep pad:
+                input.InjectedPad ??= [];
+                input.InjectedPad.Add(pad.Button!.Value);
+                _queued.Enqueue(() => input.InjectedPad?.Remove(pad.Button!.Value));
+                return false;
             case WheelStep w:
                 input.InjectedWheel = w.Amount;
                 return false;

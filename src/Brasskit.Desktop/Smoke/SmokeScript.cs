@@ -81,6 +81,13 @@ internal static partial class SmokeScript
                 }
 
                 return new KeyStep(n, line, key);
+            case "pad" when rest is "plug" or "unplug":
+                return new PadStep(n, line, null, rest == "plug");
+            case "pad" when Enum.TryParse<Brasskit.Platform.PadButton>(rest, ignoreCase: true, out var button) && !rest.All(char.IsAsciiDigit):
+                return new PadStep(n, line, button, true);
+            case "pad":
+                error = $"expected \"pad plug\", \"pad unplug\" or a button ({string.Join(", ", Enum.GetNames<Brasskit.Platform.PadButton>())})";
+                return null;
             case "wheel" when TryFloat(rest, out var notches):
                 return new WheelStep(n, line, notches);
             case "window" when TryPoint(rest, out var size) && size.X >= 320f && size.Y >= 240f:

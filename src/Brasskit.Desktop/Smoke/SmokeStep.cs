@@ -30,6 +30,9 @@ internal sealed record DragStep(int Line, string Text, SmokeTarget From, SmokeTa
 
 internal sealed record KeyStep(int Line, string Text, Key Key) : SmokeStep(Line, Text);
 
+/// <summary>A controller button held for a frame, or the scripted controller plugged in (Button null, Plug true) or out.</summary>
+internal sealed record PadStep(int Line, string Text, PadButton? Button, bool Plug) : SmokeStep(Line, Text);
+
 internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeStep(Line, Text);
 
 internal sealed record ScreenshotStep(int Line, string Text, string Name) : SmokeStep(Line, Text);

@@ -58,6 +58,7 @@ public static class MainScene
         HelpHintBuilder.Attach();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
+        Controls.GameKeys.Ensure();
     }
 
     /// <summary>The references between the start menu, the carousel, the viewer and the settings panel.</summary>
