@@ -42,9 +42,13 @@ public sealed class KeysJourneyTest
         StepUntil(run, () => GameObject.Find("Telo") is not null, 1200);
         run.Step(20);
 
-        // Magazine out and in, safety off, slide worked, one shot.
-        Do(run, by, Key.R, PadButton.X);
-        run.Step(30);
+        // A chosen gun opens in the builder; finishing it hands the gun to the player and works the
+        // magazine button once (the magazine comes out), so one R seats it again.
+        StepUntil(run, () => GameObject.Find("BuildFinish") is not null, 600);
+        Tap(run, "BuildFinish");
+        run.Step(60);
+
+        // Magazine in, safety off, slide worked, one shot.
         Do(run, by, Key.R, PadButton.X);
         run.Step(30);
         Do(run, by, Key.Q, PadButton.Y);
