@@ -54,6 +54,7 @@ internal static class GunTemplateBuilder
         AddAnchors(telo, art.Metrics, scale);
         Configure(control, position, design, art, parts);
         Animate(parts, art.Metrics, scale);
+        CutawayBuilder.Attach(telo, position);
         return root;
     }
 

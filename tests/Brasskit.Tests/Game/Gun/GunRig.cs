@@ -41,6 +41,7 @@ internal sealed class GunRig : IDisposable
     public static void ResetStatics()
     {
         Control.ResetStatics();
+        Cutaway.ResetStatics();
         shakeRotate.ResetStatics();
         kocnicaAuto.ResetStatics();
         gizmo.ResetStatics();
