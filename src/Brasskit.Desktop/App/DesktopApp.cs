@@ -111,10 +111,12 @@ internal static class DesktopApp
         using (var window = GameWindow.Open(options.Uncapped))
         {
             window.Attach(engine);
+            var placement = new WindowState(new RaylibMonitors());
+            placement.Restore(store, window.DensityScale);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try
             {
-                exitCode = Loop(engine, window, first!, smoke);
+                exitCode = Loop(engine, window, placement, first!, smoke);
             }
             catch (Exception e)
             {
@@ -123,6 +125,7 @@ internal static class DesktopApp
             }
             finally
             {
+                placement.Save(store);
                 ExitFlush(store, gallery);
             }
         }
@@ -187,7 +190,7 @@ internal static class DesktopApp
         return new Registrations(registrations);
     }
 
-    private static int Loop(Engine engine, GameWindow window, string first, SmokeRun? smoke)
+    private static int Loop(Engine engine, GameWindow window, WindowState placement, string first, SmokeRun? smoke)
     {
         smoke?.Attach(engine, window);
         engine.Scenes.LoadImmediately(first);
@@ -198,6 +201,12 @@ internal static class DesktopApp
             smoke?.BeforeFrame();
             engine.Frame(Raylib.GetFrameTime());
             window.Audio.Update();
+            if (window.Input.FullscreenRequested)
+            {
+                placement.Toggle();
+            }
+
+            placement.Follow();
             smoke?.AfterFrame();
             window.Frame.Present();
             if (firstFrame)

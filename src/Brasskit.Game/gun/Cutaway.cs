@@ -103,6 +103,8 @@ public sealed class Cutaway : Component
             Log.Warning("Cutaway: no gun on its object; the view stays off.");
         }
 
+        Scenes.Guns.CutawayBuilder.AddButton();
+
         Apply();
     }
 

@@ -20,6 +20,26 @@ internal static class CutawayBuilder
     /// <summary>Gives the gun's body a cutaway that builds its pieces when first shown.</summary>
     public static void Attach(GameObject telo, int position) => telo.AddComponent<Cutaway>().GunPosition = position;
 
+    /// <summary>The viewer's canvas, by name.</summary>
+    public const string ViewerCanvas = "CanvasBrasskit";
+
+    public const string ButtonName = "btn_cutaway";
+
+    /// <summary>
+    /// The view's button in the viewer's top-right row, beside zoom and settings; a screen without the
+    /// viewer's canvas has only the key.
+    /// </summary>
+    public static void AddButton()
+    {
+        var canvas = GameObject.Find(ViewerCanvas);
+        if (canvas is null || canvas.Transform.Find(ButtonName) is not null)
+        {
+            return;
+        }
+
+        Menu.MenuKit.RoundButton(ButtonName, canvas.Transform, UiAnchor.TopRight, new Vector2(-252f, -60f), 84f, "button_round", "cutaway", null, Cutaway.Toggle);
+    }
+
     /// <summary>The pieces for the gun the cutaway sits on, under its parts and its magazine.</summary>
     public static void Build(Cutaway c)
     {

@@ -40,7 +40,7 @@ internal static class GunHud
         var hint = Label(root, "GunHint", 18f, TextAlignment.LowerCenter);
         hint.Rect.Place(UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, 92f), new Vector2(1000f, 28f));
         hint.Color = Text.WithAlpha(0.7f);
-        hint.Text = "Drag the slide back to chamber a round · Space: trigger · R: magazine · Esc: back";
+        hint.Text = "Drag the slide back to chamber a round · Space: trigger · R: magazine · X: cutaway · Esc: back";
         return (title, specs);
     }
 
