@@ -34,9 +34,8 @@ public sealed class Cutaway : Component
     public TextMesh? RoundsLabel;
     public List<SpriteRenderer> MagazineRounds = [];
 
-    /// <summary>Local y of the follower under each count of rounds shown, index 0 for an empty magazine.</summary>
-    public float FollowerTopY;
-    public float RoundStep;
+    /// <summary>How far under a round's centre the follower rides.</summary>
+    public float FollowerDrop;
 
     public Transform? Bolt;
     public float BoltHomeX;
@@ -154,11 +153,12 @@ public sealed class Cutaway : Component
             MagazineRounds[i].Enabled = i < inMagazine;
         }
 
-        if (Follower is not null)
+        if (Follower is not null && MagazineRounds.Count > 0)
         {
-            var under = Math.Min(inMagazine, MagazineRounds.Count);
-            var p = Follower.Transform.LocalPosition;
-            Follower.Transform.LocalPosition = new Vector3(p.X, FollowerTopY - (under * RoundStep), p.Z);
+            // Under the lowest round there is: in the place of the first empty slot, raised to the round above.
+            var slot = MagazineRounds[Math.Min(inMagazine, MagazineRounds.Count - 1)].Transform.LocalPosition;
+            var above = inMagazine == 0 ? slot.Y + FollowerDrop : slot.Y - (inMagazine >= MagazineRounds.Count ? FollowerDrop : 0f);
+            Follower.Transform.LocalPosition = new Vector3(slot.X, above, slot.Z);
         }
 
         if (RoundsLabel is not null)

@@ -85,9 +85,11 @@ internal static class CutawayBuilder
         c.Hammer = hammer.Transform;
         c.HammerCockedAngle = m.HammerCockedAngle;
 
-        // The safety's bar sits under the hammer's tail: up, it blocks it; down, the hammer is free.
-        var searW = MathF.Max(roundThick * 1.4f, MathF.Abs(triggerAt.X - hammerAt.X) * 0.9f);
-        var searAt = new Vector2((triggerAt.X + hammerAt.X) / 2f, hammerAt.Y - (roundThick * 0.55f));
+        // The safety's bar sits just ahead of the hammer's foot, toward the trigger: up, it blocks the
+        // hammer; down, the hammer is free.
+        var searW = roundLen * 0.55f;
+        var toward = MathF.Sign(triggerAt.X - hammerAt.X) is var sign && sign != 0 ? sign : 1f;
+        var searAt = new Vector2(hammerAt.X + (toward * roundThick * 1.1f), hammerAt.Y - (roundThick * 0.55f));
         var sear = Sprite(overlay, "cut_safety", pieces.Sear, new Vector2(0.5f, 0.5f), scale.ToLocal(searAt), pieces.Sear.Width / scale.ToLocal(searW), top + 5);
         c.Sear = sear;
         c.SearBlocking = scale.ToLocal(searAt);
@@ -130,13 +132,14 @@ internal static class CutawayBuilder
             c.MagazineRounds.Add(Sprite(root, $"cut_mag_round_{i}", pieces.Round, new Vector2(0.5f, 0.5f), scale.ToLocal(at), ppu, top + 3 + (i % 2)));
         }
 
-        c.RoundStep = scale.ToLocal(step);
-        c.FollowerTopY = scale.ToLocal(-(roundThick * 0.75f) - (roundThick * 0.45f));
-        c.Follower = Sprite(root, "cut_follower", pieces.Follower, new Vector2(0.5f, 0.5f), new Vector2(0f, c.FollowerTopY), pieces.Follower.Width / scale.ToLocal(roundLen * 0.85f), top + 3);
+        // The follower rides under the lowest round, following the magazine's curve; below a full
+        // stack it rests where the drawn rounds end.
+        c.FollowerDrop = scale.ToLocal(roundThick * 0.45f);
+        c.Follower = Sprite(root, "cut_follower", pieces.Follower, new Vector2(0.5f, 0.5f), Vector2.Zero, pieces.Follower.Width / scale.ToLocal(roundLen * 0.85f), top + 3);
 
         var label = new GameObject("cut_mag_count", root.Transform);
-        var lowest = -(roundThick * 0.75f) - (c.MagazineRounds.Count * step) - (roundThick * 0.9f);
-        label.Transform.LocalPosition = new Vector3(scale.ToLocal(new Vector2(0f, lowest)), 0f);
+        var last = c.MagazineRounds.Count > 0 ? c.MagazineRounds[^1].Transform.LocalPosition : Vector3.Zero;
+        label.Transform.LocalPosition = new Vector3(last.X, last.Y - scale.ToLocal(roundThick * 1.6f), 0f);
         var text = label.AddComponent<TextMesh>();
         text.CharacterSize = scale.ToLocal(roundThick * 1.1f);
         text.Color = CutawayArt.CutHatch;

@@ -63,6 +63,50 @@ public sealed class CutawayTest
         Assert.True(counts[^1] <= counts[0] - 2, $"the magazine count did not fall during the burst: {string.Join(',', counts)}");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void EveryGunHasTheWholeView(int position)
+    {
+        using var rig = GunRig.Open(position);
+        var warnings = new List<string>();
+        Log.AddListener((level, text) =>
+        {
+            if (level >= LogLevel.Warning)
+            {
+                warnings.Add(text);
+            }
+        });
+        Toggle(rig);
+        rig.MakeReady();
+        var view = rig.Gun.GetComponent<Cutaway>()!;
+
+        Assert.Empty(warnings);
+        Assert.Equal($"C {rig.Gun.BulletNum - 1} H - 0 0", Seen(view));
+        Assert.True(view.MagazineRounds.Count >= 8, $"only {view.MagazineRounds.Count} rounds fit the drawn magazine");
+
+        // Every piece lies over the gun itself.
+        var gun = rig.Gun.Transform.Find("teloObj")!.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => r.Transform.Parent?.GameObject.Name is not ("Cutaway" or "CutawayMagazine") && r.Enabled).Select(r => r.Bounds).ToList();
+        var (x0, y0) = (gun.Min(b => b.X), gun.Min(b => b.Y));
+        var (x1, y1) = (gun.Max(b => b.XMax), gun.Max(b => b.YMax));
+        foreach (var piece in view.Overlay!.GetComponentsInChildren<SpriteRenderer>())
+        {
+            var b = piece.Bounds;
+            Assert.True(b.X >= x0 - 0.05f && b.XMax <= x1 + 0.05f && b.Y >= y0 - 0.05f && b.YMax <= y1 + 0.05f, $"{piece.Name} lies off the gun");
+        }
+    }
+
     [Fact]
     public void OffLeavesTheGunAsItWas()
     {
