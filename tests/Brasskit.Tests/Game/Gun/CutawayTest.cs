@@ -13,13 +13,13 @@ public sealed class CutawayTest
         {
             GunRig.Rifle,
             "show: - 0 - S 0 0 | magazine: - -1 - S 0 0 | magazine: - 30 - S 0 0 | safety: - 30 - - 0 0 | slide: C 29 H - 0 0 | "
-            + "hold: - 29 H - 1 0 | release: C 28 H - 0 0 | trigger: C 27 - - 0 0 | magazine: C -1 - - 0 0 | trigger: - -1 - - 1 1 | "
-            + "magazine: - 30 - - 1 1 | catch: C 29 - - 0 0 | safety: C 29 - S 0 0 | slide: C 28 H S 0 0"
+            + "dragHold: - 29 H - 1 0 | release: C 28 H - 0 0 | triggerThenWait: C 27 - - 0 0 | magazine: C -1 - - 0 0 | triggerThenWait: - -1 - - 1 1 | "
+            + "magazine: - 30 - - 1 1 | slideCatch: C 29 - - 0 0 | safety: C 29 - S 0 0 | slide: C 28 H S 0 0"
         },
         {
             GunRig.Smg,
             "show: - 0 - S 0 0 | magazine: - -1 - S 0 0 | magazine: - 32 - S 0 0 | safety: - 32 - - 0 0 | slide: C 31 H - 0 0 | "
-            + "trigger: C 30 - - 0 0 | magazine: C -1 - - 0 0 | magazine: C 32 - - 0 0"
+            + "triggerThenWait: C 30 - - 0 0 | magazine: C -1 - - 0 0 | magazine: C 32 - - 0 0"
         },
     };
 
@@ -31,7 +31,15 @@ public sealed class CutawayTest
         foreach (var entry in walk.Split('|', StringSplitOptions.TrimEntries))
         {
             var (step, want) = (entry[..entry.IndexOf(':')], entry[(entry.IndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries));
-            Do(rig, step);
+            if (step == "show")
+            {
+                Toggle(rig);
+            }
+            else
+            {
+                rig.Do(step);
+            }
+
             var view = rig.Gun.GetComponent<Cutaway>()!;
             var seen = Seen(view);
             Assert.True(string.Join(' ', want) == seen, $"after \"{step}\": wanted {string.Join(' ', want)}, the view shows {seen}");
@@ -128,44 +136,6 @@ public sealed class CutawayTest
     {
         rig.Run.PressKey(Key.X);
         rig.Run.Step(2);
-    }
-
-    private static void Do(GunRig rig, string step)
-    {
-        switch (step)
-        {
-            case "show":
-                Toggle(rig);
-                break;
-            case "magazine":
-                rig.Tap(rig.Gun.dugme);
-                rig.Seconds(0.5f);
-                break;
-            case "safety":
-                rig.Tap(rig.Gun.kocnica);
-                break;
-            case "slide":
-                rig.DragSlide();
-                rig.Seconds(0.3f);
-                break;
-            case "hold":
-                rig.DragSlide(release: false);
-                break;
-            case "release":
-                rig.Release();
-                rig.Seconds(0.3f);
-                break;
-            case "trigger":
-                rig.TapTrigger();
-                rig.Seconds(0.3f);
-                break;
-            case "catch":
-                rig.Tap(rig.Gun.autokoc);
-                rig.Seconds(0.3f);
-                break;
-            default:
-                throw new ArgumentException(step);
-        }
     }
 
     /// <summary>The view as the same short words the table uses, read from its drawn pieces.</summary>
