@@ -27,6 +27,7 @@ public static class GameApp
         LoadingScene.MainPictures = MainScenePreparation.Pictures;
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
         engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        engine.Scenes.Register(Scenes.Range.PrecisionScene.Name, Scenes.Range.PrecisionScene.BuildIndex, Scenes.Range.PrecisionScene.Build);
         return LoadingScene.Name;
     }
 

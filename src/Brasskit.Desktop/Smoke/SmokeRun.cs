@@ -289,6 +289,12 @@ internal sealed class SmokeRun
             case ScreenshotStep s:
                 _pendingShot = s.Name;
                 return false;
+            case WindowStep size:
+                Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+                return false;
+            case StoreStep s:
+                Brasskit.Platform.PlayerPrefs.SetInt(s.Key, s.Value);
+                return true;
             case KeyStep k:
                 input.InjectKeyDown(k.Key);
                 _queued.Enqueue(() => input.InjectKeyUp(k.Key));

@@ -15,6 +15,7 @@ namespace Brasskit.Desktop;
 /// drag NAME 120,-40  by an offset in window pixels (y down)
 /// drag NAME to NAME2
 /// key Escape         also Space, R, Left, 7, F1 …
+/// window 640,480      resizes the window
 /// wheel -3           mouse wheel notches (negative scrolls down)
 /// screenshot NAME    DIR/NAME.png once the frame is drawn
 /// expect NAME        an active object of that name must exist
@@ -82,10 +83,25 @@ internal static partial class SmokeScript
                 return new KeyStep(n, line, key);
             case "wheel" when TryFloat(rest, out var notches):
                 return new WheelStep(n, line, notches);
+            case "window" when TryPoint(rest, out var size) && size.X >= 320f && size.Y >= 240f:
+                return new WindowStep(n, line, (int)size.X, (int)size.Y);
             case "screenshot" when SafeName().IsMatch(rest):
                 return new ScreenshotStep(n, line, rest);
             case "screenshot":
                 error = "a screenshot name uses letters, digits, '-', '_' and '.' only";
+                return null;
+            case "store" when rest.Split(" ", StringSplitOptions.RemoveEmptyEntries) is [var storeKey, var number]
+                && int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value):
+                return new StoreStep(n, line, storeKey, value);
+            case "window" when rest.Split('x') is [var w, var h]
+                && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width >= 320
+                && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height >= 240:
+                return new WindowStep(n, line, width, height);
+            case "window":
+                error = "expected \"window WIDTH,HEIGHT\" or \"window WIDTHxHEIGHT\" of at least 320x240";
+                return null;
+            case "store":
+                error = "expected \"store KEY NUMBER\"";
                 return null;
             case "expect" when rest.Length > 0:
                 return new ExpectStep(n, line, rest);

@@ -35,3 +35,9 @@ internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeSte
 internal sealed record ScreenshotStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
 
 internal sealed record ExpectStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
+
+/// <summary>Resizes the window, to look at a layout in another shape.</summary>
+internal sealed record WindowStep(int Line, string Text, int Width, int Height) : SmokeStep(Line, Text);
+
+/// <summary>Writes an integer key of the saved game, as an earlier session would have left it.</summary>
+internal sealed record StoreStep(int Line, string Text, string Key, int Value) : SmokeStep(Line, Text);

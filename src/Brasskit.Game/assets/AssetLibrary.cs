@@ -29,6 +29,9 @@ public static class AssetLibrary
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();
+        ViewerArt.Register();
+        ViewerSounds.Register();
+        RangeAssets.Register();
     }
 
     /// <summary>

@@ -10,6 +10,13 @@ public sealed partial class Control
     {
         if (Time.TimeScale == 0f)
         {
+            // Paused (the settings panel is open): no tap runs, but a release still ends a burst and
+            // lets go of the slide, so nothing is left running for when time moves again.
+            if (Input.GetMouseButtonUp(0) || Input.GetKeyUp(Key.Space))
+            {
+                Release();
+            }
+
             return;
         }
 

@@ -16,7 +16,7 @@ internal static class HelpHintBuilder
     public const string HintText = "Tap a part of the gun to work it · drag the slide · hold the trigger";
 
     /// <summary>Where the hint goes: the interface over the gun.</summary>
-    public const string HostName = "GunHud";
+    public const string HostName = "InitMenuMain";
 
     public static GameObject? Attach()
     {

@@ -1,5 +1,6 @@
 using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
+using Brasskit.Game.Viewer;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Scenes;
@@ -48,11 +49,37 @@ public static class MainScene
         menu.logo_loading = OverlayBuilder.LoadingLogo(overlay.Transform);
         OverlayBuilder.Notice(overlay.Transform);
 
-        // The gun stage looks for the carousel's content area, so it comes after the menu.
-        Guns.GunStage.Build();
+        var viewer = Viewer.ViewerBuilder.Build(camera);
+        Wire(viewer, menu);
         HelpHintBuilder.Attach();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
+    }
+
+    /// <summary>The references between the start menu, the carousel, the viewer and the settings panel.</summary>
+    private static void Wire(main_init viewer, start_init menu)
+    {
+        var carousel = menu.PanelMenu2!.GetComponent<Panel_Main_Menu2>()!;
+        carousel.mainInitComponent = viewer;
+        carousel.Menu_Oruzja = [.. viewer.oruzja.Select(_ => new WeaponPicture()), null];
+        carousel.canvasBrasskit = viewer.CanvasCustom;
+        carousel.InitMain = viewer.InitMain;
+        carousel.InitMenuMain = viewer.InitMenuMain;
+
+        // Both stand for the start menu's root; the object "Init1" keeps the start-up settings and stays on.
+        carousel.Init1 = menu.GameObject;
+        carousel.InitMenu = menu.GameObject;
+        viewer.Init1 = menu.GameObject;
+        viewer.InitMenu = menu.GameObject;
+        viewer.PanelMediaMenu = menu.PanelMediaMenu;
+        viewer.PanelSettings = menu.PanelSettings;
+        viewer.panelMainMenu2 = menu.PanelMenu2;
+        menu.PanelSettings!.GetComponent<save_load_GlobalSettings>()!._init = viewer.GameObject;
+
+        var loader = new GameObject("GunCatalogue").AddComponent<Guns.CatalogueLoader>();
+        loader.viewer = viewer;
+        loader.carousel = carousel;
+
     }
 
     private static void BuildModeHolder()

@@ -9,8 +9,8 @@ namespace Brasskit.Game.Scenes;
 /// <summary>
 /// What "main" makes before it is shown, on worker threads while the loading screen runs: the menu's
 /// pictures and sounds, the gun stage's sounds, and its compiled code. A few workers only, so the game thread (and a software
-/// renderer's own threads) keep their share of the machine. The gun pictures start too but are not
-/// waited for; the carousel shows each when it is ready.
+/// renderer's own threads) keep their share of the machine. The guns' art and the viewer's loops start too
+/// but are not waited for; the carousel draws each gun's picture once its art is ready.
 /// </summary>
 internal static class MainScenePreparation
 {
@@ -29,7 +29,7 @@ internal static class MainScenePreparation
 
     public static Task Start()
     {
-        GunPictures.WarmUp();
+        CatalogueLoader.WarmUp();
         var pictures = Task.Run(() => Parallel.ForEach(AssetPaths(), new ParallelOptions { MaxDegreeOfParallelism = Workers }, path =>
         {
             if (Resources.Load<object>(path) is null)

@@ -19,6 +19,9 @@ public static class SettingsSwitches
     public const int SecondBackdrop = 15;
     public const int Music = 16;
 
+    /// <summary>Switches nothing in the game reads; they are kept in the store but not shown.</summary>
+    public static readonly IReadOnlySet<int> Unused = new HashSet<int> { 1, 2, 4, 13, 17, 19 };
+
     /// <summary>The stored switches (false where absent), padded or cut to twenty entries.</summary>
     public static bool[] Read() => Fit(PlayerPrefs.GetBoolArray(Key, false, Count));
 

@@ -189,11 +189,20 @@ public sealed class gamesetup : Component
         provereZaFlash();
     }
 
+    /// <summary>Straight to the carousel component, so a reward that comes while the carousel is hidden is kept.</summary>
     private void GrantReward()
     {
-        if (_panelmenu is not null)
+        if (_panelmenu is null)
         {
-            _panelmenu.SendMessage("IzAS_OdgledaoVideo", string.Empty);
+            return;
         }
+
+        if (_panelmenu.GetComponent<Panel_Main_Menu2>() is { } carousel)
+        {
+            carousel.IzAS_OdgledaoVideo(string.Empty);
+            return;
+        }
+
+        _panelmenu.SendMessage("IzAS_OdgledaoVideo", string.Empty);
     }
 }

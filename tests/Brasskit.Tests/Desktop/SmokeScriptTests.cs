@@ -27,6 +27,8 @@ public sealed class SmokeScriptTests
                 "wheel -3",
                 "screenshot menu-01",
                 "expect Start Menu",
+                "store gun0level10 1",
+                "window 720x1280",
             ],
             out var errors);
 
@@ -56,7 +58,9 @@ public sealed class SmokeScriptTests
             s => Assert.Equal(Key.Digit7, Assert.IsType<KeyStep>(s).Key),
             s => Assert.Equal(-3f, Assert.IsType<WheelStep>(s).Amount),
             s => Assert.Equal("menu-01", Assert.IsType<ScreenshotStep>(s).Name),
-            s => Assert.Equal("Start Menu", Assert.IsType<ExpectStep>(s).Name));
+            s => Assert.Equal("Start Menu", Assert.IsType<ExpectStep>(s).Name),
+            s => Assert.Equal(("gun0level10", 1), (Assert.IsType<StoreStep>(s).Key, ((StoreStep)s).Value)),
+            s => Assert.Equal(new WindowStep(17, "window 720x1280", 720, 1280), s));
     }
 
     [Theory]
@@ -70,6 +74,9 @@ public sealed class SmokeScriptTests
     [InlineData("drag Thing", "drag NAME dx,dy")]
     [InlineData("tap Button", "unknown or incomplete step")]
     [InlineData("press", "unknown or incomplete step")]
+    [InlineData("store gun0level10", "store KEY NUMBER")]
+    [InlineData("window 100x100", "WIDTHxHEIGHT")]
+    [InlineData("store gun0level10 one", "store KEY NUMBER")]
     public void Bad_lines_are_reported_with_their_number_and_text(string line, string reason)
     {
         var steps = SmokeScript.Parse(["wait 1", line], out var errors);

@@ -26,6 +26,9 @@ public static class GunArtLibrary
         return Cache[position].Value;
     }
 
+    /// <summary>True once the art of a position has been made (it will not block).</summary>
+    public static bool IsReady(int position) => position >= 0 && position < Count && Cache[position].IsValueCreated;
+
     /// <summary>Registers lazy resource entries for every gun part, round and casing.</summary>
     public static void Register()
     {

@@ -86,7 +86,8 @@ public static class AmbientLoops
     }
 
     /// <summary>Folds the overhang past n back over the first o samples with an equal-power cross-fade.</summary>
-    private static float[] CrossfadeLoop(float[] s, int n, int o)
+    /// <summary>The first n samples, with the o samples rendered past the end faded into the start.</summary>
+    internal static float[] CrossfadeLoop(float[] s, int n, int o)
     {
         var r = new float[n];
         Array.Copy(s, r, n);

@@ -1,4 +1,5 @@
 using Brasskit.Game.Assets.Guns;
+using Brasskit.Game.Shell;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Scenes.Guns;
@@ -11,6 +12,9 @@ public static class GunCatalogue
 {
     public const int Count = 12;
 
+    /// <summary>Guns a player unlocks for ten minutes at a time with a video, a rating or a share.</summary>
+    public static readonly IReadOnlySet<int> Locked = new HashSet<int> { 3, 7, 10 };
+
     private static readonly GunKind[] Kinds =
     [
         GunKind.AssaultRifle, GunKind.SubmachineGun, GunKind.AssaultRifle, GunKind.SubmachineGun,
@@ -20,6 +24,10 @@ public static class GunCatalogue
 
     /// <summary>The kind of gun at a catalogue position.</summary>
     public static GunKind KindAt(int position) => Kinds[Math.Clamp(position, 0, Count - 1)];
+
+    /// <summary>The gun's name as the carousel and viewer show it.</summary>
+    public static string NameAt(int position) =>
+        position >= 0 && position < GunArtLibrary.Designs.Count ? GunArtLibrary.Designs[position].Name : $"Gun {position + 1}";
 
     /// <summary>The gun's data as the catalogue lists it for its kind.</summary>
     public static string SpecText(int position) => KindAt(position) == GunKind.AssaultRifle
@@ -58,7 +66,13 @@ public static class GunCatalogue
                 Log.Warning($"Gun art at position {position} is a {art.Design.Kind}; the catalogue expects a {KindAt(position)}.");
             }
 
-            return GunTemplateBuilder.Build(position, art);
+            var template = GunTemplateBuilder.Build(position, art);
+
+            // The copy's start restarts the builder's panel, so it looks at the new gun's parts.
+            var restart = template.AddComponent<startEnable>();
+            restart.findName = "Build";
+            restart.canBeUnlocked = Locked.Contains(position);
+            return template;
         }
         catch (Exception e)
         {

@@ -26,6 +26,7 @@ internal sealed class GunEffectsFollow : Component
 
     private readonly Dictionary<string, Transform?> _anchors = new(StringComparer.Ordinal);
     private Control? _gun;
+    private float _scale = 1f;
     private int _sparkCount;
     private float _flashLeft;
     private int _flashes;
@@ -33,9 +34,11 @@ internal sealed class GunEffectsFollow : Component
     protected override void LateUpdate()
     {
         var gun = GunHolder?.GameObject.GetComponentInChildren<Control>();
-        if (gun != _gun)
+        var scale = gun?.Transform.LossyScale.X ?? 1f;
+        if (gun != _gun || scale != _scale)
         {
             _gun = gun;
+            _scale = scale;
             Fit(gun);
         }
 
@@ -69,7 +72,8 @@ internal sealed class GunEffectsFollow : Component
         var ppu = gun?.cauraObj?.GetComponent<SpriteRenderer>()?.Sprite?.PixelsPerUnit;
         if (Casings is not null && casing is not null && ppu is > 0f)
         {
-            Casings.StartSize = casing.Width / ppu.Value;
+            // A gun shrunk to fit a narrow window throws smaller casings.
+            Casings.StartSize = casing.Width / ppu.Value * (gun!.Transform.LossyScale.X is > 0f and var s ? s : 1f);
         }
     }
 

@@ -7,14 +7,13 @@ namespace Brasskit.Game.Scenes.Menu;
 /// <summary>The start menu's panels: carousel, information, links, quit, download prompt and unlock dialog.</summary>
 internal static class MenuPanelsBuilder
 {
-    public const string CarouselContentName = "Menu2Content";
-
     public static void Build(start_init menu, Transform canvas)
     {
-        menu.PanelMenu2 = Carousel(menu, canvas);
+        menu.PanelMenu2 = CarouselBuilder.Build(menu, canvas).GameObject;
         menu.PanelINFO = Info(menu, canvas);
         menu.PanelMediaMenu = Media(menu, canvas);
-        menu.UnlockOptionsGO = Simple(menu, canvas, "UnlockOptionsGO", "unlock_title", null, new Vector2(640f, 380f));
+        menu.UnlockOptionsGO = Simple(menu, canvas, "UnlockOptionsGO", "unlock_title", null, new Vector2(640f, 440f));
+        CarouselBuilder.UnlockOffer(menu, menu.UnlockOptionsGO);
         menu.DownloadingMenu = DownloadPromptBuilder.Build(menu, canvas);
         menu.PanelEXIT = Exit(menu, canvas);
     }
@@ -24,18 +23,6 @@ internal static class MenuPanelsBuilder
         menu.playShort();
         panel()?.SetActive(false);
     };
-
-    /// <summary>The weapon carousel's panel; the gun picker fills its content area.</summary>
-    private static GameObject Carousel(start_init menu, Transform canvas)
-    {
-        var panel = MenuPanel.Build("PanelMenu2", canvas, "menu2_title", new Vector2(1140f, 640f), () =>
-        {
-            menu.playShort();
-            menu.CloseCarouselFromButton();
-        });
-        MenuKit.Stretch(CarouselContentName, panel.Content.Transform);
-        return panel.Root;
-    }
 
     private static GameObject Info(start_init menu, Transform canvas)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskit.Game.Shell;
+using Brasskit.Game.Viewer;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Scenes.Menu;
@@ -27,12 +28,18 @@ internal static class SettingsPanelBuilder
 
         var content = panel.Content.Transform;
         const float ColumnWidth = 480f;
+        var shown = 0;
         for (var i = 0; i < SettingsSwitches.Count; i++)
         {
-            var column = i / 10;
-            var row = i % 10;
+            // Every switch keeps its toggle, so the panel stores all twenty as they are; only those a
+            // player can see an effect of are shown.
+            var visible = !SettingsSwitches.Unused.Contains(i);
+            var slot = visible ? shown++ : 0;
+            var column = slot / 7;
+            var row = slot % 7;
             var toggle = MenuKit.Toggle(
-                $"Switch{i:00}", content, UiAnchor.TopLeft, new Vector2(column * (ColumnWidth + 40f), -row * 38f), ColumnWidth, $"switch_{i:00}");
+                $"Switch{i:00}", content, UiAnchor.TopLeft, new Vector2(column * (ColumnWidth + 40f), -row * 52f), ColumnWidth, $"switch_{i:00}");
+            toggle.GameObject.SetActive(visible);
             settings.checkKontrole.Add(toggle);
         }
 
@@ -58,10 +65,10 @@ internal static class SettingsPanelBuilder
         valueText.Alignment = TextAlignment.MiddleRight;
         valueText.Wrap = false;
         valueText.ShadowColor = MenuStyle.Shadow;
-        var caption = valueRect.GameObject.AddComponent<SliderCaption>();
+        var caption = valueRect.GameObject.AddComponent<sli_slow_tools>();
         caption.slider = slider;
         caption.label = valueText;
-        caption.key = "settings_slider_value";
+        slider.OnValueChanged.AddListener(caption.sli_calc_text);
 
         if (Device.Cameras.Count > 0)
         {

@@ -18,6 +18,7 @@ internal static class StartMenuBuilder
 
         var main = MenuKit.Rect("Panel_main-menu1", canvas).PlaceCentered(Vector2.Zero, new Vector2(1280f, 720f));
         main.GameObject.AddComponent<FitToCanvas>();
+        main.GameObject.AddComponent<Animator>().Controller = PanelAnimations.FirstMenu();
         BuildTitle(main.Transform);
 
         var play = MenuKit.RoundButton("PlayButton", main.Transform, UiAnchor.Center, new Vector2(0f, 20f), 230f, "button_round_accent", "play", "menu_play", () =>

@@ -34,6 +34,26 @@ public class SoundTests
         }
     }
 
+    [Theory]
+    [InlineData("rain")]
+    [InlineData("crickets")]
+    [InlineData("far_range")]
+    public void TheViewersOwnLoopsAreCleanAndJoin(string name)
+    {
+        Func<AudioClip> make = name switch
+        {
+            "rain" => () => ViewerSounds.Rain(),
+            "crickets" => () => ViewerSounds.Crickets(),
+            _ => () => ViewerSounds.FarRange(),
+        };
+        var s = make().Samples;
+        Assert.Equal(s, make().Samples);
+        Assert.All(s, v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
+        Assert.InRange(s.Max(MathF.Abs), 0.85f, 0.9f);
+        Assert.InRange(s.Length / 44100f, 8f, 40f);
+        AssertLoopJoins(s);
+    }
+
     [Fact]
     public void MusicLoopLengthIsWholeBars()
     {

@@ -25,6 +25,42 @@ public sealed class GunAutomaticFireTest
     }
 
     [Fact]
+    public void AReleaseWhilePausedStillEndsTheBurstButAPressDoesNothing()
+    {
+        using var rig = GunRig.Open(GunRig.Smg);
+        rig.MakeReady();
+        rig.Press(rig.Gun.okidac);
+        rig.Seconds(0.25f);
+
+        Time.TimeScale = 0f;
+        rig.Release();
+        Assert.False(rig.Gun.rafalBool);
+        var left = Control.brojmetkova;
+        rig.Tap(rig.Gun.okidac);
+        rig.Run.PressKey(Key.Space);
+        rig.Run.Step();
+
+        Time.TimeScale = 1f;
+        rig.Seconds(0.5f);
+        Assert.Equal(left, Control.brojmetkova);
+    }
+
+    [Fact]
+    public void ASlideLetGoWhilePausedRunsHome()
+    {
+        using var rig = GunRig.Open(GunRig.Smg);
+        rig.Tap(rig.Gun.dugme);
+        rig.Tap(rig.Gun.dugme);
+        rig.DragSlide(release: false);
+        Assert.True(rig.Gun.rep);
+
+        Time.TimeScale = 0f;
+        rig.Release();
+        Assert.False(rig.Gun.rep);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void ReleaseEndsTheBurstAtItsNextStepAndANewPressRestartsAtOnce()
     {
         using var rig = GunRig.Open(GunRig.Smg);

@@ -49,7 +49,12 @@ internal sealed class GunRig : IDisposable
         springdump.ResetStatics();
         OnScreenEvents.Bild = false;
         OnScreenEvents.prigusivac = false;
-        main_init._unlimitAmmo = false;
+        main_init.ResetStatics();
+        btn_Zoom.ResetStatics();
+        _swipe.ResetStatics();
+        Panel_Main_Menu2.ResetStatics();
+        Brasskit.Game.Photo.mirror.ResetStatics();
+        Brasskit.Game.Photo.DeviceCamera.ResetStatics();
         _initScript_globalVar.ResetStatics();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasskit.Game.Builder;
 using Brasskit.Game.Gun;
 using Brasskit.Game.Scenes.Guns;
+using Brasskit.Game.Viewer;
 using Brasskit.Platform;
 using Brasskit.Platform.Testing;
 
@@ -19,7 +20,7 @@ public sealed class GunStartTest
         OnScreenEvents.prigusivac = true;
         springdump.bodyMove = true;
 
-        GunStage.Show(3);
+        GunStageScene.Open(3);
         rig.Run.Step(2);
 
         Assert.Equal((0, true, false, false, false, true), (Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.okidacOn, Control.dugmeOn, Control.firstRecoil));
@@ -27,7 +28,7 @@ public sealed class GunStartTest
         Assert.False(OnScreenEvents.prigusivac);
         Assert.False(springdump.bodyMove);
         Assert.Single(GameObject.FindObjectsOfType<Control>());
-        Assert.Equal("Hornet MP-3", GunStage.Instance!.Gun!.Name);
+        Assert.Equal("Hornet MP-3", main_init.Instance!.go_GUN!.Name);
     }
 
     [Fact]
@@ -56,7 +57,7 @@ public sealed class GunStartTest
         rig.Seconds(1f);
         var click = GameObject.Find("BtrigerAudio")!.GetComponent<AudioSource>()!;
         click.Pitch = 1f;
-        GameObject.Instantiate(GunStage.Instance!.Gun!, GunStage.Instance.GunHolder);
+        GameObject.Instantiate(main_init.Instance!.go_GUN!, main_init.Instance.M_Parent!.Transform);
 
         // Its first activation is not a re-activation: no safety click played backwards.
         Assert.Equal(1f, click.Pitch);
@@ -75,7 +76,7 @@ public sealed class GunStartTest
         Assert.True(GameObject.Find("FlashEffObj") is not null && GameObject.Find("LaserEffObj") is not null);
         Assert.True(Glow().Color.A > 0.85f);
 
-        GunStage.Show(5);
+        GunStageScene.Open(5);
         rig.Run.Step(2);
         Assert.Null(GameObject.Find("FlashEffObj"));
         Assert.Null(GameObject.Find("LaserEffObj"));
@@ -93,7 +94,7 @@ public sealed class GunStartTest
     {
         using var rig = GunRig.Open();
         var stageSparks = GameObject.Find("Sparkles");
-        var other = GameObject.Instantiate(GunCatalogue.Build(2)!, GunStage.Instance!.GunHolder);
+        var other = GameObject.Instantiate(GunCatalogue.Build(2)!, main_init.Instance!.M_Parent!.Transform);
         new GameObject("Sparkles", other.Transform.FindDeep("Telo")).AddComponent<ParticleSystem>();
         rig.Run.Step();
 

@@ -1,6 +1,7 @@
 using Brasskit.Game.Assets.Guns;
 using Brasskit.Game.Gun;
 using Brasskit.Game.Scenes.Guns;
+using Brasskit.Game.Viewer;
 using Brasskit.Platform;
 
 namespace Brasskit.Tests.Game.Gun;
@@ -61,13 +62,13 @@ public sealed class GunTemplatesTest
         using var rig = GunRig.Open();
         for (var position = 0; position < GunCatalogue.Count; position++)
         {
-            GunStage.Show(position);
+            GunStageScene.Open(position);
             rig.Run.Step(2);
             var gun = rig.Gun;
             foreach (var part in new[] { gun.okidac, gun.kocnica, gun.backTrig, gun.dugme, gun.autokoc, gun.flash, gun.laser, gun.repetirObj })
             {
                 var hit = Physics2D.PickAtScreen(rig.ScreenOf(part!));
-                Assert.True(part == hit?.GameObject, $"{GunStage.Instance!.Gun!.Name}: a press on {part!.Name} lands on {hit?.GameObject.Name ?? "nothing"}");
+                Assert.True(part == hit?.GameObject, $"{main_init.Instance!.go_GUN!.Name}: a press on {part!.Name} lands on {hit?.GameObject.Name ?? "nothing"}");
             }
 
             Assert.DoesNotContain(rig.Run.Warnings, w => w.StartsWith("Gun ", StringComparison.Ordinal));

@@ -28,9 +28,11 @@ public class MainSceneTests
 
         Press("PlayButton");
         Assert.True(menu.PanelMenu2!.ActiveInHierarchy);
-        Assert.NotNull(GameObject.Find("PanelMenu2/Window/Content/Menu2Content"));
+        Assert.NotNull(GameObject.Find("PanelMenu2/Window/btn_Oruzje"));
         Back();
+        world.Run.StepSeconds(0.2f);
         Assert.False(menu.PanelMenu2.ActiveSelf);
+        Assert.Equal("Show", GameObject.Find("Panel_main-menu1")!.GetComponent<Animator>()!.CurrentStateName);
 
         Press("SettingsButton");
         Assert.True(menu.PanelSettings!.ActiveInHierarchy);
@@ -78,7 +80,7 @@ public class MainSceneTests
             panel!.SetActive(true);
         }
 
-        world.Run.Step(2);
+        world.Run.StepSeconds(0.5f);
 
         var screen = new Rect(-0.5f, -0.5f, width + 1f, height + 1f);
         var selectables = GameObject.FindObjectsOfType<UiSelectable>();

@@ -135,12 +135,17 @@ public class SettingsPanelTests
         Assert.Equal(SettingsSwitches.Count, rig.Panel.checkKontrole.Count);
         for (var i = 0; i < SettingsSwitches.Count; i++)
         {
-            var label = rig.Panel.checkKontrole[i].GetComponentInChildren<UiText>()!;
-            Assert.Equal(TextManager.GetText($"switch_{i:00}"), label.Text);
+            // Switches nothing reads stay in the store but are not offered.
+            var shown = !SettingsSwitches.Unused.Contains(i);
+            Assert.Equal(shown, rig.Panel.checkKontrole[i].GameObject.ActiveSelf);
+            if (shown)
+            {
+                Assert.Equal(TextManager.GetText($"switch_{i:00}"), rig.Panel.checkKontrole[i].GetComponentInChildren<UiText>()!.Text);
+            }
         }
 
         Assert.Equal("Menu music", rig.Panel.checkKontrole[SettingsSwitches.Music].GetComponentInChildren<UiText>()!.Text);
-        Assert.Equal("Gun speed: 20 of 20", rig.Panel.slider!.Transform.Parent!.GameObject.GetComponentsInChildren<UiText>().Select(t => t.Text).Single(t => t.StartsWith("Gun", StringComparison.Ordinal)));
+        Assert.Equal("100%", rig.Panel.slider!.Transform.Parent!.GameObject.GetComponentsInChildren<UiText>().Select(t => t.Text).Single(t => t.EndsWith('%')));
     }
 
     private static (MenuRig Menu, save_load_GlobalSettings Panel) Build(ShellFixture world)

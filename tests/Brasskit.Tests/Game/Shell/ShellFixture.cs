@@ -64,6 +64,13 @@ internal sealed class ShellFixture : IDisposable
         UIDebugScript.ResetStatics();
         ShellHooks.Reset();
         ShellNotice.ResetStatics();
+        Panel_Main_Menu2.ResetStatics();
+        Brasskit.Game.Viewer.main_init.ResetStatics();
+        Brasskit.Game.Builder.btn_Zoom.ResetStatics();
+        Brasskit.Game.Builder._swipe.ResetStatics();
+        Brasskit.Game.Photo.mirror.ResetStatics();
+        Brasskit.Game.Photo.DeviceCamera.ResetStatics();
+        Brasskit.Game.Builder.OnScreenEvents.Bild = false;
         LoadingScene.PrepareMain = null;
         LoadingScene.MainPictures = null;
     }

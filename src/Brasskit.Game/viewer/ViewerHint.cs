@@ -1,0 +1,79 @@
+using Brasskit.Game.Gun;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Viewer;
+
+/// <summary>
+/// The viewer's hint line and safety label: the next thing to do with the gun, from its state, and
+/// SAFE or FIRE beside the rounds counter.
+/// </summary>
+public sealed class ViewerHint : Component
+{
+    public const string Safe = "SAFE";
+    public const string Fire = "FIRE";
+
+    public UiText? hint;
+
+    public UiText? safety;
+
+    public static readonly Color SafeColor = new(0.55f, 0.9f, 0.55f);
+    public static readonly Color FireColor = new(1f, 0.42f, 0.32f);
+
+    /// <summary>What to do next with the gun in its current state.</summary>
+    public static string For(int rounds, bool safetyOn, bool slideBack, bool magazineOut, bool chamberBlocked, bool automatic)
+    {
+        if (slideBack)
+        {
+            return magazineOut ? "Locked open: press R to seat a full magazine, then click the slide catch"
+                : rounds <= 0 ? "Locked open and empty: press R to drop the magazine"
+                : "Locked open: click the slide catch to send the slide home";
+        }
+
+        if (magazineOut)
+        {
+            return "Magazine out: press R (or the magazine button) to seat a full one";
+        }
+
+        if (rounds <= 0)
+        {
+            return "Magazine empty: press R (or the magazine button) to drop it";
+        }
+
+        if (safetyOn)
+        {
+            return "Safety on: click the safety lever to take it off";
+        }
+
+        if (chamberBlocked)
+        {
+            return "Nothing chambered: drag the slide back and let go";
+        }
+
+        return automatic ? "Ready: hold Space or the trigger for automatic fire" : "Ready: press Space or click the trigger to fire";
+    }
+
+    protected override void LateUpdate()
+    {
+        var gun = GameObject.FindObjectOfType<Control>();
+        if (gun is null)
+        {
+            return;
+        }
+
+        var text = For(Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal) + "  ·  X: cutaway  ·  Esc: back";
+        if (hint is not null && hint.Text != text)
+        {
+            hint.Text = text;
+        }
+
+        if (safety is not null)
+        {
+            var label = Control.kocnicaOn ? Safe : Fire;
+            if (safety.Text != label)
+            {
+                safety.Text = label;
+                safety.Color = Control.kocnicaOn ? SafeColor : FireColor;
+            }
+        }
+    }
+}

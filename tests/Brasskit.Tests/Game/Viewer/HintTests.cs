@@ -1,0 +1,43 @@
+using Brasskit.Game.Gun;
+using Brasskit.Game.Viewer;
+using Brasskit.Platform;
+
+namespace Brasskit.Tests.Game.Viewer;
+
+/// <summary>The hint line names the next step for the gun's state, and the safety reads SAFE or FIRE.</summary>
+public class HintTests
+{
+    [Theory]
+    [InlineData(0, true, false, false, false, "Magazine empty: press R")]
+    [InlineData(1, true, false, true, true, "Magazine out: press R")]
+    [InlineData(30, true, false, false, true, "Safety on: click the safety")]
+    [InlineData(30, false, false, false, true, "Nothing chambered: drag the slide")]
+    [InlineData(30, false, false, false, false, "Ready: press Space")]
+    [InlineData(0, false, true, false, true, "Locked open and empty: press R to drop")]
+    [InlineData(0, false, true, true, true, "Locked open: press R to seat")]
+    [InlineData(30, false, true, false, true, "Locked open: click the slide catch")]
+    public void TheHintFollowsTheGun(int rounds, bool safety, bool slideBack, bool magazineOut, bool blocked, string starts) =>
+        Assert.StartsWith(starts, ViewerHint.For(rounds, safety, slideBack, magazineOut, blocked, automatic: false), StringComparison.Ordinal);
+
+    [Fact]
+    public void ThePlayerFollowsTheHintsToTheFirstShot()
+    {
+        using var w = MainWorld.Open();
+        w.Choose(0);
+        var hint = GameObject.Find("GunHint")!.GetComponent<UiText>()!;
+        var safety = GameObject.Find("SafetyState")!.GetComponent<UiText>()!;
+        var gun = GameObject.FindObjectOfType<Control>()!;
+
+        Assert.StartsWith("Magazine empty", hint.Text, StringComparison.Ordinal);
+        Assert.Equal("SAFE", safety.Text);
+        w.Run.PressKey(Key.R);
+        w.Run.StepSeconds(0.5f);
+        w.Run.PressKey(Key.R);
+        w.Run.StepSeconds(0.5f);
+        Assert.StartsWith("Safety on", hint.Text, StringComparison.Ordinal);
+        w.Run.TapWorld(new System.Numerics.Vector3(gun.kocnica!.GetComponent<Brasskit.Platform.Collider2D>()!.Bounds.Center, 0f));
+        w.Run.StepSeconds(0.3f);
+        Assert.Equal("FIRE", safety.Text);
+        Assert.StartsWith("Nothing chambered", hint.Text, StringComparison.Ordinal);
+    }
+}
