@@ -205,8 +205,6 @@ internal static class DesktopApp
             {
                 placement.Toggle();
             }
-
-            placement.Follow();
             smoke?.AfterFrame();
             window.Frame.Present();
             if (firstFrame)

@@ -22,7 +22,6 @@ internal sealed class WindowState(IMonitors monitors)
         if (kept is null && densityScale <= 1.05f)
         {
             // A first run on an ordinary screen: the window system's own placement is fine.
-            _windowed = Current();
             return;
         }
 
@@ -48,16 +47,12 @@ internal sealed class WindowState(IMonitors monitors)
         Log.Info(Fullscreen ? "Fullscreen" : "Windowed");
     }
 
-    /// <summary>Keeps the windowed placement current as the player moves and sizes the window.</summary>
-    public void Follow()
+    /// <summary>Windowed, the window as it is now; fullscreen, the window it was before.</summary>
+    public void Save(KeyValueStore store)
     {
-        if (!Fullscreen)
-        {
-            _windowed = Current();
-        }
+        var windowed = Fullscreen && _windowed is not null ? _windowed : Current();
+        (windowed with { Fullscreen = Fullscreen }).Save(store);
     }
-
-    public void Save(KeyValueStore store) => ((_windowed ?? Current()) with { Fullscreen = Fullscreen }).Save(store);
 
     private static WindowPlacement Current()
     {
