@@ -1,5 +1,6 @@
 using Brasskit.Game.Gun;
 using Brasskit.Platform;
+using Brasskit.Tests.Game.Viewer;
 
 namespace Brasskit.Tests.Game.Gun;
 
@@ -113,6 +114,27 @@ public sealed class CutawayTest
             var b = piece.Bounds;
             Assert.True(b.X >= x0 - 0.05f && b.XMax <= x1 + 0.05f && b.Y >= y0 - 0.05f && b.YMax <= y1 + 0.05f, $"{piece.Name} lies off the gun");
         }
+    }
+
+    [Fact]
+    public void ViewerButtonTogglesTheViewAndIsMadeOnce()
+    {
+        using var w = MainWorld.Open();
+        w.Choose(0);
+        w.Press("btn_cutaway");
+        w.Run.Step();
+        Assert.True(Cutaway.Shown);
+        Assert.True(GameObject.FindObjectOfType<Control>()!.GetComponent<Cutaway>()!.Overlay!.ActiveInHierarchy);
+
+        w.Press("btn_back");
+        w.Run.StepSeconds(0.5f);
+        w.Choose(1);
+        var canvas = GameObject.Find("CanvasBrasskit")!;
+        Assert.Single(canvas.GetComponentsInChildren<UiButton>(), b => b.Name == "btn_cutaway");
+        Assert.True(GameObject.FindObjectOfType<Control>()!.GetComponent<Cutaway>()!.Overlay!.ActiveInHierarchy);
+        w.Press("btn_cutaway");
+        w.Run.Step();
+        Assert.False(Cutaway.Shown);
     }
 
     [Fact]
