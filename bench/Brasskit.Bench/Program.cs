@@ -16,6 +16,9 @@ internal static class Program
             case "window":
                 WindowBench.Run();
                 return 0;
+            case "arcade":
+                ArcadeBench.Run();
+                return 0;
             case "inputs":
                 InputsBench.Run();
                 return 0;
@@ -25,8 +28,14 @@ internal static class Program
             case "bare-start":
                 LoadingBench.BareStart();
                 return 0;
+            case "banners":
+                BannerBench.Run();
+                return 0;
+            case "banner-server":
+                BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, inputs, loading, bare-start");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
                 return 2;
         }
     }

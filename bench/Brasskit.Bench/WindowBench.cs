@@ -16,7 +16,7 @@ namespace Brasskit.Bench;
 internal static class WindowBench
 {
     private const int Sprites = 2000;
-    private const int SpriteSize = 48;
+    internal const int SpriteSize = 48;
     private const double WarmUpSeconds = 1.5;
     private const double RoundSeconds = 1;
     private const int Rounds = 5;
@@ -48,7 +48,7 @@ internal static class WindowBench
         Console.WriteLine($"ratio (median): {Median(ours) / Median(bare):F2}x   ratio (p95): {P95(ours) / P95(bare):F2}x");
     }
 
-    private static (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] Placements()
+    internal static (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] Placements()
     {
         var random = new Random(7);
         var list = new (Vector2, float, float, Platform.Color)[Sprites];
@@ -94,7 +94,7 @@ internal static class WindowBench
         };
     }
 
-    private static Action BareFrame(GameWindow window, PlatformTexture art, (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] placements)
+    internal static Action BareFrame(GameWindow window, PlatformTexture art, (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] placements)
     {
         var texture = window.Textures.Get(art);
         var angles = placements.Select(p => p.Angle).ToArray();
@@ -123,7 +123,7 @@ internal static class WindowBench
     }
 
     /// <summary>Frame times in milliseconds over the span; each frame is timed from start to shown.</summary>
-    private static List<double> Run(Action frame, double seconds)
+    internal static List<double> Run(Action frame, double seconds)
     {
         var samples = new List<double>();
         var clock = Stopwatch.StartNew();

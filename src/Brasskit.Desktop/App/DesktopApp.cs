@@ -72,6 +72,7 @@ internal static class DesktopApp
 
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
         AppSettings.Current = AppSettings.Load(folder);
+        Http.Timeout = AppSettings.Current.DownloadTimeout();
         HostBridge.Host = null;
         Device.UrlLauncher = new XdgUrlLauncher();
 
@@ -199,7 +200,8 @@ internal static class DesktopApp
         {
             GameWindow.SyncScreen();
             smoke?.BeforeFrame();
-            engine.Frame(Raylib.GetFrameTime());
+            // A scripted run steps a steady 1/60 s a frame: on a loaded machine its frame counts and aim still mean the same.
+            engine.Frame(smoke is null ? Raylib.GetFrameTime() : SmokeRun.FrameStep);
             window.Audio.Update();
             if (window.Input.FullscreenRequested)
             {

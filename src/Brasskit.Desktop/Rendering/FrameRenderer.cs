@@ -48,7 +48,11 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         _batch.Flush();
         DrawInterface?.Invoke(width, height);
         _batch.Flush();
-        _gui.Draw(Gui.Commands);
+        if (!Gui.Hidden)
+        {
+            _gui.Draw(Gui.Commands);
+        }
+
         _batch.Flush();
     }
 

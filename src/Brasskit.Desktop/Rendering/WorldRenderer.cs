@@ -127,7 +127,7 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         }
 
         var tint = sr.Color;
-        var material = sr.Material;
+        var material = sr.MaterialBaked ? null : sr.Material;
         if (material is not null)
         {
             tint *= material.Color;

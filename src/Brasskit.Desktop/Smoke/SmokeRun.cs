@@ -13,6 +13,12 @@ namespace Brasskit.Desktop;
 internal sealed class SmokeRun
 {
     private const double MaxRunSeconds = 600;
+
+    /// <summary>The game time one scripted frame advances, whatever the machine's load.</summary>
+    public const float FrameStep = 1f / 60f;
+
+    /// <summary>The random seed of a scripted run, so a script plays the same game each time.</summary>
+    public const int RandomSeed = 20261224;
     private const int DragFrames = 12;
     private const string AllowListName = "allowed-errors.txt";
 
@@ -128,6 +134,7 @@ internal sealed class SmokeRun
 
     public void Attach(Engine engine, GameWindow window)
     {
+        Device.Random = new SeededRandomSource(RandomSeed);
         _engine = engine;
         _window = window;
         engine.ExceptionCaught += (where, e) => Fail($"exception in {where}: {e.GetType().Name}: {e.Message}");

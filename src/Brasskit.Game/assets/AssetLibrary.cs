@@ -26,12 +26,15 @@ public static class AssetLibrary
     public static void RegisterAll()
     {
         SkinLibrary.Register();
+        PartSkins.Register();
+        BuilderSheets.Register();
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();
         ViewerArt.Register();
         ViewerSounds.Register();
         RangeAssets.Register();
+        ArcadeAssets.Register();
     }
 
     /// <summary>

@@ -32,10 +32,8 @@ public sealed partial class LevelManagerScript
 
     public void SelectGameMode(int _mode)
     {
-        if (_mode == 5)
-        {
-            passSelectWeapon = false;
-        }
+        // Outside precision there is no level to choose: the weapon starts the round.
+        passSelectWeapon = _mode != 5;
 
         Show(chooseWeaponMenu, true);
     }
@@ -94,6 +92,10 @@ public sealed partial class LevelManagerScript
         Show(roundOver, false);
         Show(sceneImage?.GameObject, true);
         currentScore = 0f;
+        if (GameModeSelection.GameMode != 5 && !PrepareArcadeRound(ID))
+        {
+            return;
+        }
 
         switch (GameModeSelection.GameMode)
         {
@@ -170,16 +172,7 @@ public sealed partial class LevelManagerScript
 
         Show(starParticles, precisionLevelID <= 9);
         precission = true;
-        if (levelScale == 1)
-        {
-            bulletShell = bulletShells.Length > 0 ? bulletShells[0] : null;
-            weaponUpSound = gunUp;
-        }
-        else
-        {
-            bulletShell = bulletShells.Length > 1 ? bulletShells[1] : null;
-            weaponUpSound = rifleUp;
-        }
+        TakeCasingAndRaiseSound();
 
         PlaceTarget();
         cloudManager?.EnsureCloud();
@@ -422,7 +415,12 @@ public sealed partial class LevelManagerScript
             askBanner = true;
         }
 
-        if (Shown(gameUI))
+        if (ArcadeRoundShown)
+        {
+            BackFromArcade();
+            askBanner = true;
+        }
+        else if (Shown(gameUI))
         {
             Show(gameUI, false);
             Show(chooseWeaponMenu, false);

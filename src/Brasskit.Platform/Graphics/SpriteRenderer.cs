@@ -16,6 +16,12 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     /// <summary>Optional material: its texture replaces the sprite's picture inside the sprite's shape.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// The sprite already shows the material's picture, drawn into it with the sprite's own shading by the
+    /// game; the renderer then draws the sprite as it is and leaves the material to the game.
+    /// </summary>
+    public bool MaterialBaked { get; set; }
+
     /// <summary>Additive blending (glows, flashes).</summary>
     public bool Additive { get; set; }
 

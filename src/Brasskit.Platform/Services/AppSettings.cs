@@ -20,9 +20,9 @@ public sealed class AppSettings
     private const int MaxLineWarnings = 10;
 
     public const string LevelFileUrl = "level_file_url";
-    public const string BannerListUrl = "banner_list_url";
     public const string BannerBaseUrl = "banner_base_url";
-    public const string AppLinkFileUrl = "app_link_file_url";
+    public const string BannerAppBases = "banner_app_bases";
+    public const string DownloadTimeoutSeconds = "download_timeout_s";
     public const string StorePageUrl = "store_page_url";
     public const string DeveloperPageUrl = "developer_page_url";
     public const string PrivacyPolicyUrl = "privacy_policy_url";
@@ -30,9 +30,9 @@ public sealed class AppSettings
     private static readonly (string Key, string Help)[] KnownKeys =
     [
         (LevelFileUrl, "Precision level table (XML). Empty: the copy shipped with the game is used."),
-        (BannerListUrl, "Text file listing the promotion banners' links."),
-        (BannerBaseUrl, "Folder the promotion banner pictures are fetched from."),
-        (AppLinkFileUrl, "Text file naming the app a banner promotes."),
+        (BannerBaseUrl, "Folder of the menu banners: their link list and pictures are fetched from it."),
+        (BannerAppBases, "Folders of the range's app banners, comma-separated; each start picks one at random."),
+        (DownloadTimeoutSeconds, "Seconds a download may take before it counts as failed. Empty: 10."),
         (StorePageUrl, "App store details page; the app id is added as the query key id."),
         (DeveloperPageUrl, "The developer's page, opened by \"more games\"."),
         (PrivacyPolicyUrl, "Privacy policy page."),
@@ -72,11 +72,34 @@ public sealed class AppSettings
         var fromEnv = _environment(EnvironmentName(normal))?.Trim();
         if (fromEnv is not null)
         {
-            return fromEnv.Length == 0 || Http.TryParse(fromEnv, out _, out _) ? fromEnv : string.Empty;
+            return Acceptable(normal, fromEnv) ? fromEnv : string.Empty;
         }
 
         return _values.TryGetValue(normal, out var value) ? value : string.Empty;
     }
+
+    /// <summary>The download timeout: a positive number of seconds, else the default (a bad value is logged).</summary>
+    public TimeSpan DownloadTimeout()
+    {
+        var text = Get(DownloadTimeoutSeconds);
+        if (text.Length == 0)
+        {
+            return Http.DefaultTimeout;
+        }
+
+        if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            && double.IsFinite(seconds) && seconds > 0 && seconds <= 3600)
+        {
+            return TimeSpan.FromSeconds(seconds);
+        }
+
+        Log.Warning($"{DownloadTimeoutSeconds} = \"{text}\" is not a number of seconds between 0 and 3600; using {Http.DefaultTimeout.TotalSeconds:0} s.");
+        return Http.DefaultTimeout;
+    }
+
+    /// <summary>A comma-separated list setting: its entries, trimmed, empty ones left out.</summary>
+    public IReadOnlyList<string> GetList(string key) =>
+        Get(key).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
     internal static AppSettings Load(string folder, Func<string, string?> environment)
     {
@@ -163,7 +186,7 @@ public sealed class AppSettings
                 lineOf[key] = n;
             }
 
-            values[key] = Refused(value, $"{path} line {n + 1}: {key}") ? string.Empty : value;
+            values[key] = Refused(key, value, $"{path} line {n + 1}: {key}") ? string.Empty : value;
         }
 
         warnings.Finish();
@@ -172,7 +195,7 @@ public sealed class AppSettings
             var fromEnv = environment(EnvironmentName(key));
             if (fromEnv is not null)
             {
-                Refused(fromEnv.Trim(), EnvironmentName(key));
+                Refused(key, fromEnv.Trim(), EnvironmentName(key));
             }
         }
 
@@ -211,10 +234,22 @@ public sealed class AppSettings
         return true;
     }
 
-    /// <summary>True (and logged with where it came from) when a set address is not one the game fetches.</summary>
-    private static bool Refused(string value, string where)
+    /// <summary>
+    /// Whether a set value can be used: an address must be http or https, each entry of the app-banner
+    /// list too; the timeout is a number, checked where it is read.
+    /// </summary>
+    private static bool Acceptable(string key, string value) => key switch
     {
-        if (value.Length == 0 || Http.TryParse(value, out _, out _))
+        _ when value.Length == 0 => true,
+        DownloadTimeoutSeconds => true,
+        BannerAppBases => value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).All(v => Http.TryParse(v, out _, out _)),
+        _ => Http.TryParse(value, out _, out _),
+    };
+
+    /// <summary>True (and logged with where it came from) when a set address is not one the game fetches.</summary>
+    private static bool Refused(string key, string value, string where)
+    {
+        if (Acceptable(key, value))
         {
             return false;
         }

@@ -13,6 +13,13 @@ public static class Png
         return PngEncoder.EncodeRgba(texture.Width, texture.Height, texture.Pixels);
     }
 
+    /// <summary>A 24-bit RGB PNG of the picture (alpha dropped), as saved screenshots are.</summary>
+    public static byte[] EncodeRgb(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return PngEncoder.EncodeRgb(texture.Width, texture.Height, texture.Pixels);
+    }
+
     /// <summary>
     /// The picture, or null (with a warning in the log) when the bytes are not a usable PNG or declare
     /// a picture larger than the budget (<see cref="PngBudget.Download"/> for anything downloaded).

@@ -9,25 +9,40 @@ internal static class PngEncoder
 {
     public static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    public static byte[] EncodeRgba(int width, int height, byte[] rgba)
+    public static byte[] EncodeRgba(int width, int height, byte[] rgba) => Encode(width, height, rgba, 4, 6);
+
+    /// <summary>An RGB8 file of an RGBA8 picture: the alpha is dropped.</summary>
+    public static byte[] EncodeRgb(int width, int height, byte[] rgba)
     {
-        const int Bpp = 4;
-        var stride = width * Bpp;
+        var rgb = new byte[width * height * 3];
+        for (int i = 0, o = 0; o < rgb.Length; i += 4, o += 3)
+        {
+            rgb[o] = rgba[i];
+            rgb[o + 1] = rgba[i + 1];
+            rgb[o + 2] = rgba[i + 2];
+        }
+
+        return Encode(width, height, rgb, 3, 2);
+    }
+
+    private static byte[] Encode(int width, int height, byte[] pixels, int bpp, byte colourType)
+    {
+        var stride = width * bpp;
         var raw = new byte[height * (stride + 1)];
         var candidate = new byte[stride];
         var best = new byte[stride];
         var previous = new byte[stride];
         for (var y = 0; y < height; y++)
         {
-            var row = rgba.AsSpan(y * stride, stride);
-            var prev = y == 0 ? previous : rgba.AsSpan((y - 1) * stride, stride);
+            var row = pixels.AsSpan(y * stride, stride);
+            var prev = y == 0 ? previous : pixels.AsSpan((y - 1) * stride, stride);
 
             // The usual heuristic: the filter whose output has the smallest sum of signed magnitudes.
             var bestType = 0;
             var bestScore = long.MaxValue;
             for (var type = 0; type < 5; type++)
             {
-                FilterRow(type, row, prev, Bpp, candidate);
+                FilterRow(type, row, prev, bpp, candidate);
                 long score = 0;
                 foreach (var b in candidate)
                 {
@@ -46,7 +61,7 @@ internal static class PngEncoder
             best.CopyTo(raw, (y * (stride + 1)) + 1);
         }
 
-        return Build(width, height, 8, 6, 0, raw, []);
+        return Build(width, height, 8, colourType, 0, raw, []);
     }
 
     /// <summary>A whole file from already filtered scanlines (filter byte first on each row).</summary>

@@ -16,6 +16,9 @@ public static class Gui
 
     public static int FontSize { get; set; } = 18;
 
+    /// <summary>While set the overlay is not drawn (a snapshot hides it); its calls still run.</summary>
+    public static bool Hidden { get; set; }
+
     public static Color TextColor { get; set; } = Color.White;
 
     public static Color ButtonColor { get; set; } = new(0.18f, 0.2f, 0.23f, 0.92f);
@@ -71,6 +74,7 @@ public static class Gui
 
     internal static void Reset()
     {
+        Hidden = false;
         Current.Clear();
         Hits.Clear();
         LastHits.Clear();

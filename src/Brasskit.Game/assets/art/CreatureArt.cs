@@ -7,13 +7,16 @@ namespace Brasskit.Game.Assets;
 /// <summary>Arcade targets with faces: the flying duck, the zombie bust.</summary>
 public static class CreatureArt
 {
-    /// <summary>A mallard flying to the right, wings up (mirror it for the other way).</summary>
-    public static Texture2D Duck(int width = 256, int height = 192)
+    /// <summary>A mallard flying to the right, wings up or (the other half of a flap) down; mirror it for the other way.</summary>
+    public static Texture2D Duck(int width = 256, int height = 192, bool wingsDown = false)
     {
         var c = new Canvas2D(width, height).UseDesignSize(128, 96);
         var s = Ink.PixelScale(c);
-        var farWing = Shapes.SmoothClosed([new(64, 48), new(58, 30), new(50, 14), new(44, 6), new(52, 8), new(66, 22), new(76, 44)]);
-        var nearWing = Shapes.SmoothClosed([new(52, 50), new(44, 34), new(32, 18), new(20, 8), new(34, 9), new(52, 20), new(66, 34), new(72, 50)]);
+        // The downstroke is the upstroke mirrored about the shoulders.
+        var flap = wingsDown ? Matrix3x2.CreateScale(1, -0.85f, new Vector2(0, 50)) : Matrix3x2.Identity;
+        Vector2 W(float x, float y) => Vector2.Transform(new Vector2(x, y), flap);
+        var farWing = Shapes.SmoothClosed([new(64, 48), new(58, 30), new(50, 14), new(44, 6), new(52, 8), new(66, 22), new(76, 44)]).Transformed(flap);
+        var nearWing = Shapes.SmoothClosed([new(52, 50), new(44, 34), new(32, 18), new(20, 8), new(34, 9), new(52, 20), new(66, 34), new(72, 50)]).Transformed(flap);
         var tail = Shapes.SmoothClosed([new(32, 52), new(14, 46), new(8, 52), new(16, 60), new(34, 62)]);
         var body = Shapes.Ellipse(58, 58, 34, 15).Transformed(Matrix3x2.CreateRotation(-0.12f, new Vector2(58, 58)));
         var neck = Shapes.Capsule(new Vector2(84, 52), new Vector2(96, 34), 8);
@@ -25,7 +28,7 @@ public static class CreatureArt
         Shading.DropShadow(c, allMask, 1 * s, 2 * s, 3 * s, new Color(0, 0, 0, 0.35f));
         c.FillMask(allMask.OuterOutline(1.6f * s), Ink.Outline);
 
-        Ink.Part(c, farWing, new LinearGradient(new Vector2(0, 6), new Vector2(0, 48), Gradient.Of(Ink.Hex(0x5A5248), Ink.Hex(0x3A342E))), 2 * s, 0.5f);
+        Ink.Part(c, farWing, new LinearGradient(W(0, 6), W(0, 48), Gradient.Of(Ink.Hex(0x5A5248), Ink.Hex(0x3A342E))), 2 * s, 0.5f);
         Ink.Part(c, feet, Ink.Hex(0xE8792A), 1.5f * s, 0.5f);
         var tm = Ink.Part(c, tail, new LinearGradient(new Vector2(8, 0), new Vector2(34, 0), Gradient.Of(Ink.Hex(0xF2F2EE), Ink.Hex(0x1E1E22))), 2 * s, 0.5f);
         var bm = Ink.Part(c, body, new LinearGradient(new Vector2(0, 43), new Vector2(0, 73), Gradient.Of(Ink.Hex(0xB9B4AA), Ink.Hex(0x8C867C))), 5 * s, 0.5f);
@@ -43,16 +46,16 @@ public static class CreatureArt
         c.Fill(Shapes.Circle(102, 27, 2.4f), Ink.Hex(0x111111));
         c.Fill(Shapes.Circle(102.8f, 26.2f, 0.8f), Color.White);
 
-        var nm = Ink.Part(c, nearWing, new LinearGradient(new Vector2(20, 8), new Vector2(70, 50), Gradient.Of(Ink.Hex(0x7C7366), Ink.Hex(0xA69D8E), Ink.Hex(0x8E8578))), 3 * s, 0.5f);
-        c.Fill(Shapes.Polygon(new(45, 36), new(58, 30), new(66, 40), new(54, 46)), Ink.Hex(0x2F4FB0), BlendMode.Atop, 1, nm);
-        c.Stroke(Shapes.Polyline(new(44, 35), new(53, 45)), 1.3f, Color.White, LineCap.Round, LineJoin.Round, BlendMode.Atop);
-        c.Stroke(Shapes.Polyline(new(58, 29), new(67, 39)), 1.3f, Color.White, LineCap.Round, LineJoin.Round, BlendMode.Atop);
-        foreach (var (a, b) in new (Vector2, Vector2)[] { (new(24, 10), new(44, 30)), (new(30, 10), new(48, 26)), (new(38, 12), new(54, 26)), (new(46, 16), new(60, 28)) })
+        var nm = Ink.Part(c, nearWing, new LinearGradient(W(20, 8), W(70, 50), Gradient.Of(Ink.Hex(0x7C7366), Ink.Hex(0xA69D8E), Ink.Hex(0x8E8578))), 3 * s, 0.5f);
+        c.Fill(Shapes.Polygon(W(45, 36), W(58, 30), W(66, 40), W(54, 46)), Ink.Hex(0x2F4FB0), BlendMode.Atop, 1, nm);
+        c.Stroke(Shapes.Polyline(W(44, 35), W(53, 45)), 1.3f, Color.White, LineCap.Round, LineJoin.Round, BlendMode.Atop);
+        c.Stroke(Shapes.Polyline(W(58, 29), W(67, 39)), 1.3f, Color.White, LineCap.Round, LineJoin.Round, BlendMode.Atop);
+        foreach (var (a, b) in new (Vector2, Vector2)[] { (W(24, 10), W(44, 30)), (W(30, 10), W(48, 26)), (W(38, 12), W(54, 26)), (W(46, 16), W(60, 28)) })
         {
             c.Stroke(Shapes.Line(a, b), 0.6f, Ink.Hex(0x4A443C).WithAlpha(0.8f), LineCap.Round, LineJoin.Round, BlendMode.Atop, 1, nm);
         }
 
-        return c.ToTexture("duck");
+        return c.ToTexture(wingsDown ? "duck_down" : "duck");
     }
 
     /// <summary>A zombie's head and shoulders, drawn pale so the range's hit-point tint reads on it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskit.Game.Assets.Guns;
 using Brasskit.Game.Builder;
 using Brasskit.Game.Gun;
 using Brasskit.Platform;
@@ -56,7 +57,36 @@ internal sealed class GunEffectsFollow : Component
         Place(Beam, GunAnchors.Light);
         Place(Glow, GunAnchors.Light);
         Place(Laser, GunAnchors.Laser);
+        FollowFlashlight(gun);
         ShowFlash();
+    }
+
+    /// <summary>
+    /// The beam, the glow and the light's switch work only while the flashlight is fitted: with none on
+    /// the gun, its switch takes no taps and nothing shines.
+    /// </summary>
+    private void FollowFlashlight(Control gun)
+    {
+        var lamp = gun.Transform.FindDeep(GunPartKeys.Flashlight)?.GameObject.GetComponent<SpriteRenderer>();
+        var fitted = lamp is { IsDestroyed: false } && lamp.GameObject.ActiveInHierarchy && lamp.Color.A > 0.5f;
+        Gate(Beam, fitted);
+        Gate(Glow, fitted);
+        if (gun.flash is { IsDestroyed: false } flashSwitch && flashSwitch.GetComponent<Collider2D>() is { } tap)
+        {
+            tap.Enabled = fitted;
+        }
+    }
+
+    /// <summary>Shown or not through the renderer's material tint, leaving its own colour to the gun.</summary>
+    private static void Gate(GameObject? effect, bool shown)
+    {
+        if (effect?.GetComponent<SpriteRenderer>() is not { } r)
+        {
+            return;
+        }
+
+        r.Material ??= new Material(effect.Name);
+        r.Material.Color = shown ? Color.White : Color.Clear;
     }
 
     /// <summary>Casings are drawn at the size the gun's own art gives them.</summary>

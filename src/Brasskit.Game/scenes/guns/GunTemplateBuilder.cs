@@ -54,6 +54,7 @@ internal static class GunTemplateBuilder
         AddAnchors(telo, art.Metrics, scale);
         Configure(control, position, design, art, parts);
         Animate(parts, art.Metrics, scale);
+        GunBuilderParts.Dress(position, parts);
         CutawayBuilder.Attach(telo, position);
         return root;
     }
@@ -90,7 +91,7 @@ internal static class GunTemplateBuilder
     }
 
     /// <summary>A box over the part's visible pixels, grown to at least the given side.</summary>
-    private static void AddCollider(GameObject go, SpriteRenderer renderer, float minSize)
+    internal static void AddCollider(GameObject go, SpriteRenderer renderer, float minSize)
     {
         var sprite = renderer.Sprite!;
         var (min, max) = OpaqueBounds(sprite);

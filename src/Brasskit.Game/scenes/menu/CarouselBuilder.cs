@@ -68,6 +68,9 @@ internal static class CarouselBuilder
         carousel.timeleft.Alignment = TextAlignment.MiddleLeft;
 
         carousel.morePanel = MorePanel(w, carousel);
+
+        // The server's banner sits low on the right, under the gun and clear of its name and data.
+        Promo.BannerPlaces.CarouselBanner(w, UiAnchor.Center, new Vector2(360f, -200f), new Vector2(340f, 85f));
         root.GameObject.SetActive(false);
         return carousel;
     }

@@ -42,6 +42,9 @@ internal static class StartMenuBuilder
         menu.SpriteForBanners = PromoPictures.Make();
         var card = PromoCard.Build(menu, main.Transform, "Banner0", 0.8f, new Vector2(390f, 30f));
 
+        // The server's banner strip sits above the featured card, right edges in line, clear of the title.
+        Promo.BannerPlaces.MenuBanner(main.Transform, UiAnchor.TopRight, new Vector2(-232f, -89f), new Vector2(360f, 90f));
+
         BuildBottomRow(menu, main.Transform);
         MenuPanelsBuilder.Build(menu, canvas);
 

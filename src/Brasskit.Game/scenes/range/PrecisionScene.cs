@@ -20,7 +20,7 @@ public static class PrecisionScene
     public static void Build()
     {
         // The range's pictures are drawn on worker threads, all at once, before anything uses them.
-        AssetLibrary.Preload(RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name));
+        AssetLibrary.Preload(RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name)));
 
         var controller = new GameObject("LevelManager");
         // Filled in before it wakes: its creation steps read the panels.
@@ -55,7 +55,13 @@ public static class PrecisionScene
         canvas.ReferenceResolution = new System.Numerics.Vector2(1280f, 900f);
         canvas.GameObject.AddComponent<CanvasShape>();
         RangeHudBuilder.Build(m, canvas.Transform, SoundLibrary.Load("tick"));
-        RangeMenusBuilder.Build(m, canvas.Transform, m.weapons);
+        var menus = RangeMenusBuilder.Build(m, canvas.Transform, m.weapons);
+        Promo.BannerPlaces.RangeBanners(menus.Transform);
+        ArcadeScenery.Build(m);
+        if (canvas.Transform.Find("RangeMenus/ChooseWeaponMenu/Fit") is { } fit && fit.Find("Frame") is { } frame)
+        {
+            ArcadeModeBar.Build(fit, frame);
+        }
 
         controller.SetActive(true);
         m.SelectGameMode(5);

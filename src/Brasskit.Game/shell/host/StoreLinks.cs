@@ -8,7 +8,13 @@ public static class StoreLinks
     public const string AppId = "com.quillmoor.brasskit";
 
     /// <summary>The app's store details page with the query key id, or "" when no store address is set.</summary>
-    public static string AppDetailsPage()
+    public static string AppDetailsPage() => DetailsPage(AppId);
+
+    /// <summary>
+    /// The store details page of an app, or "" when no store address is set. The id is trimmed and
+    /// escaped, so whatever text it came from cannot change the page's host or path.
+    /// </summary>
+    public static string DetailsPage(string appId)
     {
         var page = AppSettings.Current.Get(AppSettings.StorePageUrl);
         if (page.Length == 0)
@@ -17,7 +23,7 @@ public static class StoreLinks
         }
 
         var separator = page.Contains('?', StringComparison.Ordinal) ? "&" : "?";
-        return page + separator + "id=" + Uri.EscapeDataString(AppId);
+        return page + separator + "id=" + Uri.EscapeDataString(appId.Trim());
     }
 
     public static string DeveloperPage() => AppSettings.Current.Get(AppSettings.DeveloperPageUrl);

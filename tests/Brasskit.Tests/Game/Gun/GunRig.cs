@@ -97,6 +97,13 @@ internal sealed class GunRig : IDisposable
 
     public void TapTrigger() => Tap(Gun.okidac);
 
+    /// <summary>Fits the flashlight as the builder does; its switch takes taps only while it is on the gun.</summary>
+    public void FitFlashlight()
+    {
+        Gun.Transform.FindDeep("FlashLight")!.GameObject.GetComponent<Animator>()!.Play("Start");
+        Run.StepSeconds(0.3f);
+    }
+
     /// <summary>
     /// Presses the slide and drags it back by a share of its travel (more than 1 passes the rear limit),
     /// in a few frames; the touch stays down until <paramref name="release"/>.

@@ -70,6 +70,7 @@ public sealed class GunStartTest
     public void NextGunFindsTheBeamsThePreviousOneHid()
     {
         using var rig = GunRig.Open();
+        rig.FitFlashlight();
         rig.Tap(rig.Gun.flash);
         rig.Tap(rig.Gun.laser);
         rig.Seconds(0.5f);
@@ -82,6 +83,7 @@ public sealed class GunStartTest
         Assert.Null(GameObject.Find("LaserEffObj"));
         Assert.Equal(0f, Glow().Color.A);
 
+        rig.FitFlashlight();
         rig.Tap(rig.Gun.flash);
         rig.Tap(rig.Gun.laser);
         Assert.True(rig.Gun.lightOn && rig.Gun.laserOn);
@@ -107,6 +109,7 @@ public sealed class GunStartTest
     public void TogglingTheLightStopsTheOtherFade()
     {
         using var rig = GunRig.Open();
+        rig.FitFlashlight();
         rig.Tap(rig.Gun.flash);
         rig.Tap(rig.Gun.flash);
         rig.Seconds(1f);

@@ -64,6 +64,7 @@ public sealed class GunTemplatesTest
         {
             GunStageScene.Open(position);
             rig.Run.Step(2);
+            rig.FitFlashlight();
             var gun = rig.Gun;
             foreach (var part in new[] { gun.okidac, gun.kocnica, gun.backTrig, gun.dugme, gun.autokoc, gun.flash, gun.laser, gun.repetirObj })
             {

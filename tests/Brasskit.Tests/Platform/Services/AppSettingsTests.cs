@@ -50,7 +50,7 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("https://store.example/details#frag", settings.Get(AppSettings.StorePageUrl));
         Assert.Equal("https://override.example/privacy", settings.Get(AppSettings.PrivacyPolicyUrl));
         Assert.Equal("https://dev.example/", settings.Get(AppSettings.DeveloperPageUrl));
-        Assert.Equal("", settings.Get(AppSettings.BannerListUrl));
+        Assert.Equal("", settings.Get(AppSettings.BannerBaseUrl));
         Assert.Equal("", settings.Get("comment"));
         Assert.True(log.Has(LogLevel.Warning, "line 5"));
     }
@@ -60,13 +60,13 @@ public sealed class AppSettingsTests : IDisposable
     {
         File.WriteAllText(_folder.File(AppSettings.FileName), """
             level_file_url = "https://levels.example/a b.xml"   # quoted, with a comment
-            banner_list_url = https://banners.example/list.txt # the list
+            banner_app_bases = https://banners.example/a, https://banners.example/b # the list
             banner_base_url = 'https://banners.example/#kept'
             store_page_url = https://store.example/details#frag
             developer_page_url = ftp://dev.example/
-            app_link_file_url = https://first.example/
-            app_link_file_url = https://second.example/
-            app_link_file_url = https://third.example/
+            download_timeout_s = 5
+            download_timeout_s = 6
+            download_timeout_s = 7.5
             privacy_policy_url = "https://open.example/
             """);
         _env["BRASSKIT_STORE_PAGE_URL"] = "gopher://store.example/";
@@ -75,15 +75,16 @@ public sealed class AppSettingsTests : IDisposable
         var settings = AppSettings.Load(_folder.Path, Env);
 
         Assert.Equal("https://levels.example/a b.xml", settings.Get(AppSettings.LevelFileUrl));
-        Assert.Equal("https://banners.example/list.txt", settings.Get(AppSettings.BannerListUrl));
+
         Assert.Equal("https://banners.example/#kept", settings.Get(AppSettings.BannerBaseUrl));
         Assert.Equal("", settings.Get(AppSettings.StorePageUrl));
         Assert.Equal("", settings.Get(AppSettings.DeveloperPageUrl));
-        Assert.Equal("https://third.example/", settings.Get(AppSettings.AppLinkFileUrl));
+        Assert.Equal("https://banners.example/a, https://banners.example/b", settings.Get(AppSettings.BannerAppBases));
+        Assert.Equal(TimeSpan.FromSeconds(7.5), settings.DownloadTimeout());
         Assert.Equal("", settings.Get(AppSettings.PrivacyPolicyUrl));
         Assert.True(log.Has(LogLevel.Warning, "line 5: developer_page_url: \"ftp://dev.example/\" is not an http or https address"));
         Assert.True(log.Has(LogLevel.Warning, "BRASSKIT_STORE_PAGE_URL: \"gopher://store.example/\""));
-        Assert.Single(log.Lines, l => l.Text.Contains("app_link_file_url is set again", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Text.Contains("download_timeout_s is set again", StringComparison.Ordinal));
         Assert.True(log.Has(LogLevel.Warning, "line 9: privacy_policy_url: a quote is not closed"));
     }
 
@@ -170,6 +171,38 @@ public sealed class AppSettingsTests : IDisposable
             var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(_folder.File("blocker/data"), Env, _folder.Path));
             Assert.Contains(refusal, e.Message, StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData("", 10.0, false)]
+    [InlineData("2.5", 2.5, false)]
+    [InlineData("0", 10.0, true)]
+    [InlineData("-3", 10.0, true)]
+    [InlineData("ten", 10.0, true)]
+    [InlineData("NaN", 10.0, true)]
+    [InlineData("1e9", 10.0, true)]
+    public void The_download_timeout_is_a_positive_number_of_seconds(string value, double seconds, bool warns)
+    {
+        _env["BRASSKIT_DOWNLOAD_TIMEOUT_S"] = value;
+        var settings = AppSettings.Load(_folder.Path, Env);
+        using var log = new LogCapture();
+
+        Assert.Equal(TimeSpan.FromSeconds(seconds), settings.DownloadTimeout());
+        Assert.Equal(warns, log.Has(LogLevel.Warning, AppSettings.DownloadTimeoutSeconds));
+    }
+
+    [Fact]
+    public void A_list_setting_is_cut_at_commas_and_trimmed()
+    {
+        _env["BRASSKIT_BANNER_APP_BASES"] = " https://a.example/b , ,https://c.example/d,";
+        var settings = AppSettings.Load(_folder.Path, Env);
+
+        Assert.Equal(["https://a.example/b", "https://c.example/d"], settings.GetList(AppSettings.BannerAppBases));
+        Assert.Empty(settings.GetList(AppSettings.BannerBaseUrl));
+
+        // One entry with another scheme refuses the whole list.
+        _env["BRASSKIT_BANNER_APP_BASES"] = "https://a.example/b, ftp://files.example/";
+        Assert.Empty(AppSettings.Load(_folder.Path, Env).GetList(AppSettings.BannerAppBases));
     }
 
     [Theory]

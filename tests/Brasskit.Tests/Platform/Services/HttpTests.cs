@@ -87,6 +87,23 @@ public sealed class HttpTests : IDisposable
         }
     }
 
+    /// <summary>A caller may ask for a tighter cap than the shared one.</summary>
+    [Theory]
+    [InlineData(100, 100, true)]
+    [InlineData(100, 101, false)]
+    [InlineData(499, 500, false)]
+    public async Task A_request_can_have_a_tighter_cap_of_its_own(long cap, int size, bool arrives)
+    {
+        Http.MaxResponseBytes = 500;
+        _handler.Respond = _ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(new byte[size]) };
+
+        var request = Http.Get("https://banners.example/a_1.png", maxBytes: cap);
+        await Finished(request);
+
+        Assert.Equal(arrives, request.Error is null);
+        Assert.Equal(arrives ? size : 0, request.Bytes.Length);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

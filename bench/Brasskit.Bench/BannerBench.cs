@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brasskit.Desktop;
+using Brasskit.Game;
+using Brasskit.Game.Assets;
+using Brasskit.Game.Promo;
+using Brasskit.Game.Scenes;
+using Brasskit.Platform;
+using Brasskit.Tests.Game.Promo;
+using Raylib_cs;
+
+namespace Brasskit.Bench;
+
+/// <summary>
+/// Frame times of the start menu in a window, uncapped: with the four banner places hidden (no address),
+/// against the frames while the menu banner, the carousel banner and both app banners fetch, decode,
+/// cache and first show pictures of about 1 MB each from a loopback server. The two kinds of round take
+/// turns after a warm-up, so a busy machine slows both alike. The figure that matters is the longest
+/// frame of a fetching round beside the median frame of a hidden one. BANNER_BENCH_TRACE=1 also prints
+/// every frame over 20 ms, split into the engine's part and the drawing's.
+/// </summary>
+internal static class BannerBench
+{
+    private const double WarmUpSeconds = 2.5;
+    private const double HiddenSeconds = 2;
+    private const double FetchLimitSeconds = 20;
+    private const int Rounds = 5;
+
+    public static void Run()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "brasskit-banner-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(data);
+        DataFolder.Current = data;
+        KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
+        try
+        {
+            Measure(data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Measure(string data)
+    {
+        using var window = GameWindow.Open(uncapped: true);
+        var engine = Engine.Reset();
+        window.Attach(engine);
+        GameAssets.Register();
+        engine.Scenes.LoadImmediately(GameApp.Register(engine));
+
+        // About 1 MB each: the art's grain at this size keeps the PNG large.
+        byte[][] pictures = [.. Enumerable.Range(0, BannerArt.Variants).Select(v => BannerArt.Png(v, 2048, 512))];
+        using var server = new LoopbackBannerServer();
+        BannerFolders.Serve(server, pictures);
+
+        void Frame()
+        {
+            GameWindow.SyncScreen();
+            var t0 = Stopwatch.GetTimestamp();
+            engine.Frame(Raylib.GetFrameTime());
+            var t1 = Stopwatch.GetTimestamp();
+            window.Frame.Present();
+            var t2 = Stopwatch.GetTimestamp();
+            if (Environment.GetEnvironmentVariable("BANNER_BENCH_TRACE") is not null && Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds > 20)
+            {
+                Console.WriteLine($"  slow frame {engine.Time.FrameCount}: engine {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} ms, present {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} ms, gc0 {GC.CollectionCount(0)} gc2 {GC.CollectionCount(2)}");
+            }
+        }
+
+        WindowBench.Run(Frame, WarmUpSeconds);
+        FetchRound(Frame, server.Root, data);
+        var hidden = new List<double>();
+        var hiddenLongest = new List<double>();
+        var longest = new List<double>();
+        var fetchMedian = new List<double>();
+        var fetchSeconds = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            var places = Places.Add(null);
+            var quiet = WindowBench.Run(Frame, HiddenSeconds);
+            hidden.Add(Median(quiet));
+            hiddenLongest.Add(quiet.Max());
+            places.Remove();
+            var (samples, seconds) = FetchRound(Frame, server.Root, data);
+            longest.Add(samples.Max());
+            fetchMedian.Add(Median(samples));
+            fetchSeconds.Add(seconds);
+        }
+
+        Console.WriteLine($"banner fetch, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, uncapped; pictures {string.Join(", ", pictures.Select(p => $"{p.Length / 1024} KB"))} (2048x512), {Rounds} rounds each:");
+        Print("hidden, median frame", hidden);
+        Print("hidden, longest frame", hiddenLongest);
+        Print("fetching, median frame", fetchMedian);
+        Print("fetching, longest frame", longest);
+        Print("fetching, seconds until all four shown", fetchSeconds, "s");
+        Console.WriteLine($"ratio longest fetching frame / median hidden frame (medians of rounds): {Median(longest) / Median(hidden):F2}x");
+    }
+
+    /// <summary>Adds the four places pointed at the server, runs until each has shown a picture, then removes them and their cache.</summary>
+    private static (List<double> Samples, double Seconds) FetchRound(Action frame, string root, string data)
+    {
+        var places = Places.Add(root);
+        if (Environment.GetEnvironmentVariable("BANNER_BENCH_TRACE") is not null)
+        {
+            Console.WriteLine($"fetch round from frame {Engine.Current.Time.FrameCount}");
+        }
+
+        var samples = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var sw = new Stopwatch();
+        var shown = new HashSet<GameObject>();
+        while (shown.Count < places.Banners.Count && clock.Elapsed.TotalSeconds < FetchLimitSeconds)
+        {
+            sw.Restart();
+            frame();
+            samples.Add(sw.Elapsed.TotalMilliseconds);
+            shown.UnionWith(places.Banners.Where(b => b.ActiveSelf));
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        if (shown.Count < places.Banners.Count)
+        {
+            Console.WriteLine($"  (a fetching round ended after {FetchLimitSeconds} s with {shown.Count} of {places.Banners.Count} places shown)");
+        }
+
+        places.Remove();
+        frame();
+        foreach (var file in Directory.GetFiles(data, "Com*.png"))
+        {
+            File.Delete(file);
+        }
+
+        foreach (var key in new[] { _banner.LinksKey, _banner.LastKey, _banner.CountKey, NewBaner.LastKey, "AD_0", "AD_1", "AD_2" })
+        {
+            PlayerPrefs.DeleteKey(key);
+        }
+
+        PlayerPrefs.Save();
+        return (samples, seconds);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static void Print(string label, List<double> values, string unit = "ms")
+    {
+        var sorted = values.Order().ToList();
+        Console.WriteLine($"  {label,-40} median {Median(values),7:F2} {unit}   spread {sorted[0]:F2} .. {sorted[^1]:F2} {unit}");
+    }
+
+    /// <summary>The four banner places on the menu canvas, with their components, pointed at the server or at nothing.</summary>
+    private sealed class Places
+    {
+        private readonly List<GameObject> _objects = [];
+
+        public List<GameObject> Banners { get; } = [];
+
+        public static Places Add(string? root)
+        {
+            var canvas = GameObject.Find(MainScene.MenuCanvasName)!.Transform;
+            var places = new Places();
+            var menu = BannerPlaces.MenuBanner(canvas, UiAnchor.TopLeft, new Vector2(200f, -60f), new Vector2(360f, 90f));
+            menu.URL_LOCATION = root is null ? string.Empty : root + "/menu";
+            var carousel = BannerPlaces.CarouselBanner(canvas, UiAnchor.TopLeft, new Vector2(200f, -160f), new Vector2(360f, 90f));
+            carousel.URL_LOCATION = menu.URL_LOCATION;
+            var first = BannerPlaces.AppBanner<BannerDownloader, banerUrl>("AppBanner0", canvas, UiAnchor.BottomLeft, new Vector2(200f, 160f), new Vector2(360f, 90f));
+            var second = BannerPlaces.AppBanner<BannerDownloader1, banerUrl1>("AppBanner1", canvas, UiAnchor.BottomLeft, new Vector2(200f, 60f), new Vector2(360f, 90f));
+            first.URL_LOCATIONS = root is null ? [] : [root + "/apps"];
+            second.URL_LOCATIONS = first.URL_LOCATIONS;
+            foreach (var c in new Component[] { menu, carousel, first, second })
+            {
+                places._objects.Add(c.GameObject);
+            }
+
+            places.Banners.AddRange(menu.banners.Concat(carousel.banners).Concat(first.banners).Concat(second.banners));
+            places._objects.AddRange(places.Banners);
+            return places;
+        }
+
+        public void Remove()
+        {
+            foreach (var o in _objects)
+            {
+                GameObject.Destroy(o);
+            }
+        }
+    }
+}
