@@ -46,7 +46,7 @@ internal static class ArcadeBench
         };
 
         var art = PanelArt.Fill(WindowBench.SpriteSize, 12f);
-        var bareFrame = WindowBench.BareFrame(window, art, WindowBench.Placements());
+        var bareFrame = WindowBench.BareFrame(window, art, WindowBench.Placements(2000));
         var result = Rounds.Alternate([oursFrame, bareFrame], warmUpSeconds: 2.5, rounds: 7, roundSeconds: 0.6);
         Console.WriteLine($"arcade frame: balloons, {pool.Length} balloons on screen under burst fire, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, uncapped:");
         Console.WriteLine($"  arcade     {Rounds.Describe(result[0], 1e6, "us")}");

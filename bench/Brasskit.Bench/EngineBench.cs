@@ -27,11 +27,24 @@ internal static class EngineBench
         }
 
         Console.WriteLine($"  runtime allocates {(GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0:F0} bytes a frame (the sequences' own WaitForSeconds included)");
+        var cached = EngineFrame(cachedWaits: true);
+        for (var i = 0; i < 300; i++)
+        {
+            cached();
+        }
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            cached();
+        }
+
+        Console.WriteLine($"  with the sequences' waits cached, the runtime allocates {GC.GetAllocatedBytesForCurrentThread() - before} bytes over 600 frames");
         var ratios = result[0].Zip(result[1], (a, b) => a / b).ToArray();
         Console.WriteLine($"  ratio      median {Rounds.Median(ratios):F2}x ({ratios.Min():F2}-{ratios.Max():F2})");
     }
 
-    private static Action EngineFrame()
+    private static Action EngineFrame(bool cachedWaits = false)
     {
         var engine = Engine.Reset();
         engine.Scenes.Register("bench", 0, () =>
@@ -41,6 +54,7 @@ internal static class EngineBench
                 var go = new GameObject("obj" + i);
                 var w = go.AddComponent<Worker>();
                 w.RunsSequence = i < Sequences;
+                w.CachedWait = cachedWaits;
             }
         });
         engine.Scenes.LoadImmediately("bench");
@@ -89,9 +103,13 @@ internal static class EngineBench
 
     private sealed class Worker : Component
     {
+        private static readonly WaitForSeconds Wait = new(0.05f);
         private float _x;
 
         public bool RunsSequence { get; set; }
+
+        /// <summary>Yields one shared wait instead of a new one each time, as allocation-free game code would.</summary>
+        public bool CachedWait { get; set; }
 
         protected internal override void Start()
         {
@@ -111,7 +129,7 @@ internal static class EngineBench
             {
                 _x += 1f;
                 yield return null;
-                yield return new WaitForSeconds(0.05f);
+                yield return CachedWait ? Wait : new WaitForSeconds(0.05f);
             }
         }
     }

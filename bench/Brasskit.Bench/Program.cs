@@ -14,8 +14,18 @@ internal static class Program
                 CrowdBench.Run();
                 return 0;
             case "window":
-                WindowBench.Run();
+                WindowBench.Run([2000, 8000]);
                 return 0;
+            case "gun":
+                GunBench.Run(listAllocations: args.Length > 1 && args[1] == "alloc");
+                return 0;
+            case "assets":
+                AssetBench.Run();
+                return 0;
+            case "bare":
+                return BareProgram.Run(quads: 2000, seconds: 5);
+            case "startup":
+                return StartupBench.Run(args[1..]);
             case "arcade":
                 ArcadeBench.Run();
                 return 0;
@@ -35,7 +45,7 @@ internal static class Program
                 BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, gun, assets, bare, startup, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
                 return 2;
         }
     }

@@ -8,51 +8,87 @@ using PlatformTexture = Brasskit.Platform.Texture2D;
 namespace Brasskit.Bench;
 
 /// <summary>
-/// Windowed frame time with 2000 spinning sprites: through the engine and the desktop renderer (scene
-/// objects, a camera, sorting, the full frame) against a bare Raylib loop drawing the same 2000 textured
-/// quads with DrawTexturePro. Same window, same texture, frame rate uncapped. Both warm up first, then
-/// they take turns in short rounds so that a busy machine slows both alike.
+/// Windowed frame time with spinning sprites (2000, then 8000): through the engine and the desktop
+/// renderer (scene objects, a camera, sorting, the full frame) against a bare Raylib loop drawing the
+/// same textured quads with DrawTexturePro. Same window, same texture, frame rate uncapped. Both warm up
+/// first, then they take turns in short rounds so that a busy machine slows both alike; each round's
+/// median is one sample of the ratio. Also counts the bytes each side allocates a frame.
 /// </summary>
 internal static class WindowBench
 {
-    private const int Sprites = 2000;
     internal const int SpriteSize = 48;
-    private const double WarmUpSeconds = 1.5;
+    private const double WarmUpSeconds = 2;
     private const double RoundSeconds = 1;
-    private const int Rounds = 5;
+    private const int Rounds = 7;
+    private const int SteadyFrames = 600;
 
-    public static void Run()
+    public static void Run(int[] counts)
     {
         using var window = GameWindow.Open(uncapped: true);
         var art = PanelArt.Fill(SpriteSize, 12f);
-        var placements = Placements();
+        foreach (var sprites in counts)
+        {
+            var placements = Placements(sprites);
+            var oursFrame = EngineFrame(window, art, placements);
+            var bareFrame = BareFrame(window, art, placements);
+            Console.WriteLine($"window frame, {sprites} sprites of {SpriteSize} px, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, uncapped:");
+            Compare("engine", oursFrame, "bare", bareFrame);
+        }
+    }
 
-        var oursFrame = EngineFrame(window, art, placements);
-        var bareFrame = BareFrame(window, art, placements);
-        Run(oursFrame, WarmUpSeconds);
-        Run(bareFrame, WarmUpSeconds);
+    /// <summary>Warms both up, then alternates rounds; prints medians, spreads, ratios and bytes a frame.</summary>
+    public static void Compare(string oursName, Action oursFrame, string bareName, Action bareFrame)
+    {
+        RunCpu(oursFrame, WarmUpSeconds);
+        RunCpu(bareFrame, WarmUpSeconds);
         var ours = new List<double>();
         var bare = new List<double>();
+        var ratios = new List<double>();
+        long oursBytes = 0, bareBytes = 0;
+        int oursFrames = 0, bareFrames = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            ours.AddRange(Run(oursFrame, RoundSeconds));
-            bare.AddRange(Run(bareFrame, RoundSeconds));
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            var o = RunCpu(oursFrame, RoundSeconds);
+            var mid = GC.GetTotalAllocatedBytes(precise: true);
+            var b = RunCpu(bareFrame, RoundSeconds);
+            bareBytes += GC.GetTotalAllocatedBytes(precise: true) - mid;
+            oursBytes += mid - before;
+            oursFrames += o.Count;
+            bareFrames += b.Count;
+            o.Sort();
+            b.Sort();
+            ratios.Add(Median(o) / Median(b));
+            ours.AddRange(o);
+            bare.AddRange(b);
         }
 
         ours.Sort();
         bare.Sort();
-
-        Console.WriteLine($"window frame, {Sprites} sprites of {SpriteSize} px, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, uncapped:");
-        Print("engine", ours);
-        Print("bare", bare);
-        Console.WriteLine($"ratio (median): {Median(ours) / Median(bare):F2}x   ratio (p95): {P95(ours) / P95(bare):F2}x");
+        ratios.Sort();
+        Print(oursName, ours, (double)oursBytes / oursFrames);
+        Print(bareName, bare, (double)bareBytes / bareFrames);
+        Console.WriteLine($"  over {SteadyFrames} steady frames, this thread allocated: {oursName} {Allocated(oursFrame)} B, {bareName} {Allocated(bareFrame)} B");
+        Console.WriteLine($"  ratio of round medians: median {Median(ratios):F2}x ({ratios[0]:F2}-{ratios[^1]:F2}, {Rounds} rounds)   ratio (p95): {P95(ours) / P95(bare):F2}x");
     }
 
-    internal static (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] Placements()
+    /// <summary>Bytes this thread allocates over the steady frames, nothing else counted.</summary>
+    private static long Allocated(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            frame();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    public static (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] Placements(int sprites)
     {
         var random = new Random(7);
-        var list = new (Vector2, float, float, Platform.Color)[Sprites];
-        for (var i = 0; i < Sprites; i++)
+        var list = new (Vector2, float, float, Platform.Color)[sprites];
+        for (var i = 0; i < sprites; i++)
         {
             list[i] = (
                 new Vector2(random.NextSingle() * GameWindow.StartWidth, random.NextSingle() * GameWindow.StartHeight),
@@ -94,7 +130,7 @@ internal static class WindowBench
         };
     }
 
-    internal static Action BareFrame(GameWindow window, PlatformTexture art, (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] placements)
+    public static Action BareFrame(GameWindow window, PlatformTexture art, (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] placements)
     {
         var texture = window.Textures.Get(art);
         var angles = placements.Select(p => p.Angle).ToArray();
@@ -122,6 +158,25 @@ internal static class WindowBench
         };
     }
 
+    /// <summary>
+    /// CPU milliseconds of this thread for each frame over the span: the CPU side of the frame (our code
+    /// and the GL driver's work on this thread), without the waits for a software renderer's own threads
+    /// or the display.
+    /// </summary>
+    private static List<double> RunCpu(Action frame, double seconds)
+    {
+        var samples = new List<double>();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var start = ThreadCpu.Milliseconds();
+            frame();
+            samples.Add(ThreadCpu.Milliseconds() - start);
+        }
+
+        return samples;
+    }
+
     /// <summary>Frame times in milliseconds over the span; each frame is timed from start to shown.</summary>
     internal static List<double> Run(Action frame, double seconds)
     {
@@ -142,8 +197,8 @@ internal static class WindowBench
 
     private static double P95(List<double> sorted) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
 
-    private static void Print(string label, List<double> sorted) =>
-        Console.WriteLine($"  {label,-7} median {Median(sorted):F3} ms   p95 {P95(sorted):F3} ms   ({sorted.Count} frames)");
+    private static void Print(string label, List<double> sorted, double bytesPerFrame) =>
+        Console.WriteLine($"  {label,-7} CPU side median {Median(sorted):F3} ms   p95 {P95(sorted):F3} ms   {bytesPerFrame,8:F0} B allocated a frame   ({sorted.Count} frames)");
 
     private sealed class Spinner : Component
     {

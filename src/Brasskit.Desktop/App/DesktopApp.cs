@@ -59,6 +59,9 @@ internal static class DesktopApp
         }
 
         Log.AddListener(ConsoleLog.Write);
+
+        // The fonts are rasterised on worker threads from here while the services load and the window opens.
+        var fonts = GameWindow.PrepareFonts();
         string folder;
         try
         {
@@ -109,7 +112,7 @@ internal static class DesktopApp
         // The game's first screen is the loading screen, which makes the menu's pictures and sounds on
         // worker threads behind its bar; the gallery shows its own as they come.
         var exitCode = 0;
-        using (var window = GameWindow.Open(options.Uncapped))
+        using (var window = GameWindow.Open(options.Uncapped, fonts))
         {
             window.Attach(engine);
             var placement = new WindowState(new RaylibMonitors());

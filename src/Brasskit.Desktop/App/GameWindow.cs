@@ -14,7 +14,7 @@ internal sealed class GameWindow : IDisposable
     public const int StartHeight = 720;
     private const int FontBaseSize = 64;
 
-    private GameWindow(bool uncapped)
+    private GameWindow(bool uncapped, FontRaster fonts)
     {
         var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -32,11 +32,7 @@ internal sealed class GameWindow : IDisposable
         Batch = new QuadBatch();
         Batch.Init();
         Textures = new TextureCache();
-        var glyphs = GlyphSet.Codepoints();
-        var regularPath = FontLocator.FindRegular();
-        Regular = FontAtlas.Load(regularPath, FontBaseSize, glyphs);
-        var boldPath = FontLocator.FindBold();
-        Bold = boldPath is not null && !Regular.IsFallback ? FontAtlas.Load(boldPath, FontBaseSize, glyphs) : Regular;
+        (Regular, Bold) = fonts.Upload();
         Text = new TextPainter(Regular, Bold, Batch);
         Panels = new PanelPainter(Batch, Textures);
         Skin = new SkinShader();
@@ -79,7 +75,23 @@ internal sealed class GameWindow : IDisposable
 
     public RaylibAudio Audio { get; }
 
-    public static GameWindow Open(bool uncapped) => new(uncapped);
+    /// <summary>Opens the window, rasterising the fonts first.</summary>
+    public static GameWindow Open(bool uncapped) => new(uncapped, PrepareFonts());
+
+    /// <summary>Opens the window with fonts rasterised beforehand (see <see cref="PrepareFonts"/>).</summary>
+    public static GameWindow Open(bool uncapped, FontRaster fonts) => new(uncapped, fonts);
+
+    /// <summary>
+    /// Starts rasterising the regular and bold fonts on worker threads; the window uploads them once it
+    /// is open, so neither waits for the other.
+    /// </summary>
+    public static FontRaster PrepareFonts()
+    {
+        var glyphs = GlyphSet.Codepoints();
+        var regular = Task.Run(() => FontAtlas.Rasterise(FontLocator.FindRegular(), FontBaseSize, glyphs));
+        var bold = Task.Run(() => FontLocator.FindBold() is { } path ? FontAtlas.Rasterise(path, FontBaseSize, glyphs) : (RasterFont?)null);
+        return new FontRaster(regular, bold);
+    }
 
     /// <summary>Connects the window to the engine: input, drawing, render backend, sound.</summary>
     public void Attach(Engine engine)

@@ -13,6 +13,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _oneShots = [];
+    private readonly List<AudioOneShot> _taken = [];
     private readonly List<ClipSound> _clips = [];
     private readonly HashSet<int> _seen = [];
     private readonly List<int> _gone = [];
@@ -43,7 +44,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!Available)
         {
-            AudioSystem.TakeOneShots();
+            AudioSystem.TakeOneShots(_taken);
             return;
         }
 
@@ -63,7 +64,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
         if (_paused)
         {
-            AudioSystem.TakeOneShots();
+            AudioSystem.TakeOneShots(_taken);
             return;
         }
 
@@ -155,7 +156,8 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             }
         }
 
-        foreach (var shot in AudioSystem.TakeOneShots())
+        AudioSystem.TakeOneShots(_taken);
+        foreach (var shot in _taken)
         {
             if (shot.Pitch == 0f || shot.Volume <= 0f)
             {

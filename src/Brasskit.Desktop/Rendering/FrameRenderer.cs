@@ -36,9 +36,11 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         BeginIfNeeded();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var renderers = _world.Collect();
-        foreach (var camera in Camera.AllCameras)
+        var renderers = WorldRenderer.Collect();
+        var cameras = Engine.Current.CamerasInDepthOrder;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.TargetTexture is null)
             {
                 _world.DrawCamera(camera, renderers, width, height, camera.Aspect);
@@ -75,7 +77,7 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         Raylib.BeginTextureMode(rt);
         Rlgl.DisableBackfaceCulling();
         var aspect = camera.AspectOverride ?? ((float)target.Width / target.Height);
-        _world.DrawCamera(camera, _world.Collect(), target.Width, target.Height, aspect);
+        _world.DrawCamera(camera, WorldRenderer.Collect(), target.Width, target.Height, aspect);
         _batch.Flush();
         Raylib.EndTextureMode();
 

@@ -13,8 +13,9 @@ internal sealed class GuiPainter(QuadBatch batch, PanelPainter panels, TextPaint
         }
 
         ScreenSpace.Begin(batch);
-        foreach (var c in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             var size = Math.Max(6, c.FontSize);
             var colour = Rgba.Of(c.TextColor);
             var pad = Math.Max(4f, size * 0.35f);

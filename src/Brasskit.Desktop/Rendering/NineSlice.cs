@@ -15,6 +15,14 @@ internal static class NineSlice
     /// </summary>
     public static List<(Rect Target, Rect Source)> Pieces(Rect target, Rect source, (float L, float T, float R, float B) border, float scale = 1f)
     {
+        Span<(Rect, Rect)> pieces = stackalloc (Rect, Rect)[9];
+        var n = Pieces(target, source, border, scale, pieces);
+        return [.. pieces[..n]];
+    }
+
+    /// <summary>The same into a span of at least nine (no allocation); returns how many were written.</summary>
+    public static int Pieces(Rect target, Rect source, (float L, float T, float R, float B) border, float scale, Span<(Rect Target, Rect Source)> pieces)
+    {
         var l = border.L * scale;
         var r = border.R * scale;
         var t = border.T * scale;
@@ -33,11 +41,11 @@ internal static class NineSlice
             b *= k;
         }
 
-        float[] tx = [target.X, target.X + l, target.XMax - r, target.XMax];
-        float[] ty = [target.Y, target.Y + t, target.YMax - b, target.YMax];
-        float[] sx = [source.X, source.X + border.L, source.XMax - border.R, source.XMax];
-        float[] sy = [source.Y, source.Y + border.T, source.YMax - border.B, source.YMax];
-        var pieces = new List<(Rect, Rect)>(9);
+        ReadOnlySpan<float> tx = [target.X, target.X + l, target.XMax - r, target.XMax];
+        ReadOnlySpan<float> ty = [target.Y, target.Y + t, target.YMax - b, target.YMax];
+        ReadOnlySpan<float> sx = [source.X, source.X + border.L, source.XMax - border.R, source.XMax];
+        ReadOnlySpan<float> sy = [source.Y, source.Y + border.T, source.YMax - border.B, source.YMax];
+        var n = 0;
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -49,12 +57,12 @@ internal static class NineSlice
                     continue;
                 }
 
-                pieces.Add((
+                pieces[n++] = (
                     new Rect(tx[col], ty[row], w, h),
-                    new Rect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row])));
+                    new Rect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]));
             }
         }
 
-        return pieces;
+        return n;
     }
 }

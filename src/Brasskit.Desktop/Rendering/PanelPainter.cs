@@ -35,8 +35,11 @@ internal sealed class PanelPainter(QuadBatch batch, TextureCache textures)
         batch.SetTexture(handle.Id);
         var b = MaskRadius + inset + 2f;
         var border = (b, b, b, b);
-        foreach (var (target, source) in NineSlice.Pieces(rect, new Rect(0, 0, MaskSize, MaskSize), border, scale))
+        Span<(Rect Target, Rect Source)> pieces = stackalloc (Rect, Rect)[9];
+        var n = NineSlice.Pieces(rect, new Rect(0, 0, MaskSize, MaskSize), border, scale, pieces);
+        for (var i = 0; i < n; i++)
         {
+            var (target, source) = pieces[i];
             QuadBatch.Rect(
                 target.X,
                 target.Y,

@@ -60,29 +60,29 @@ internal sealed class QuadBatch
     public static void Quad(
         Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, byte r, byte g, byte b, byte a)
     {
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(t0.X, t0.Y);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(t1.X, t1.Y);
-        Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(t2.X, t2.Y);
-        Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(t3.X, t3.Y);
-        Rlgl.Vertex2f(p3.X, p3.Y);
+        RlglVertex.Color4ub(r, g, b, a);
+        RlglVertex.TexCoord2f(t0.X, t0.Y);
+        RlglVertex.Vertex2f(p0.X, p0.Y);
+        RlglVertex.TexCoord2f(t1.X, t1.Y);
+        RlglVertex.Vertex2f(p1.X, p1.Y);
+        RlglVertex.TexCoord2f(t2.X, t2.Y);
+        RlglVertex.Vertex2f(p2.X, p2.Y);
+        RlglVertex.TexCoord2f(t3.X, t3.Y);
+        RlglVertex.Vertex2f(p3.X, p3.Y);
     }
 
     /// <summary>An axis-aligned quad from (x0, y0) to (x1, y1) with texture coordinates (u0, v0) to (u1, v1).</summary>
     public static void Rect(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(x1, y0);
+        RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
+        RlglVertex.TexCoord2f(u0, v0);
+        RlglVertex.Vertex2f(x0, y0);
+        RlglVertex.TexCoord2f(u0, v1);
+        RlglVertex.Vertex2f(x0, y1);
+        RlglVertex.TexCoord2f(u1, v1);
+        RlglVertex.Vertex2f(x1, y1);
+        RlglVertex.TexCoord2f(u1, v0);
+        RlglVertex.Vertex2f(x1, y0);
     }
 
     /// <summary>A plain colour rectangle.</summary>

@@ -7,16 +7,21 @@ namespace Brasskit.Desktop;
 /// <summary>
 /// GPU copies of the game's pictures: uploaded on first use, updated when the picture's version moves,
 /// sampled as the picture asks (repeat or clamp, smooth or nearest). Smooth pictures get mipmaps, so
-/// large art drawn small (guns in a carousel) stays clean instead of shimmering; the chain is made on the
-/// CPU and uploaded with the picture, because asking the driver for it stalls a software renderer for
-/// about a tenth of a second a picture. Pictures that say they need none are uploaded bare. Copies whose
-/// picture the game has dropped are unloaded every few hundred frames; the rest on <see cref="Dispose"/>.
+/// large art drawn small (guns in a carousel) stays clean instead of shimmering. They are made on a
+/// worker thread after the picture's first upload and swapped in at the end of a later frame (the first
+/// frames draw the picture bilinear); the GPU's own mipmap pass stalled a frame for each new picture on
+/// a software renderer. Pictures that say they need none are uploaded bare. Copies whose picture
+/// the game has dropped are unloaded every few hundred frames; the rest on <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int SweepEveryFrames = 300;
 
+    /// <summary>Milliseconds a frame may spend swapping in mipmapped copies.</summary>
+    private const double ChainBudgetMs = 4.0;
+
     private readonly List<Entry> _entries = [];
+    private readonly List<PendingChain> _chains = [];
     private int _framesToSweep = SweepEveryFrames;
 
     public int Count => _entries.Count;
@@ -55,6 +60,11 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Called once a frame; unloads GPU copies of pictures nobody holds any more.</summary>
     public void EndFrame()
     {
+        if (_chains.Count > 0)
+        {
+            UploadReadyChains();
+        }
+
         if (--_framesToSweep > 0)
         {
             return;
@@ -87,36 +97,80 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Entry Upload(PlatformTexture texture)
     {
-        RaylibTexture handle;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            if (texture.Smooth && texture.Mipmaps)
-            {
-                var chain = Raylib.ImageCopy(image);
-                Raylib.ImageMipmaps(&chain);
-                handle = Raylib.LoadTextureFromImage(chain);
-                Raylib.UnloadImage(chain);
-            }
-            else
-            {
-                handle = Raylib.LoadTextureFromImage(image);
-            }
-        }
-
+        var handle = Load(texture.Pixels, texture.Width, texture.Height, 1);
         var entry = new Entry(new WeakReference<PlatformTexture>(texture), handle) { Version = texture.Version };
         ApplySampling(entry, texture);
         texture.RendererData = entry;
         _entries.Add(entry);
+
+        // Smooth pictures get their mipmap chain made on a worker thread; it replaces the plain upload
+        // at the end of a later frame, so showing new pictures never waits for it.
+        var levels = MipChain.Levels(texture.Width, texture.Height);
+        if (texture.Smooth && texture.Mipmaps && levels > 1)
+        {
+            var pixels = texture.Pixels;
+            int w = texture.Width, h = texture.Height;
+            var chain = Task.Run(() =>
+            {
+                // Its own array, not a pooled one: a pool would keep the largest chains for the whole run.
+                var buffer = GC.AllocateUninitializedArray<byte>(MipChain.Bytes(w, h));
+                MipChain.Build(pixels, w, h, buffer);
+                return buffer;
+            });
+            _chains.Add(new PendingChain(entry, texture.Version, levels, chain));
+        }
+
         return entry;
     }
+
+    private static RaylibTexture Load(byte[] data, int width, int height, int levels)
+    {
+        fixed (byte* pixels = data)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    /// <summary>Swaps in the mipmapped copies whose chains are ready, a few milliseconds' worth a frame.</summary>
+    private void UploadReadyChains()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < _chains.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < ChainBudgetMs; i++)
+        {
+            var pending = _chains[i];
+            if (!pending.Chain.IsCompleted)
+            {
+                continue;
+            }
+
+            _chains.RemoveAt(i--);
+            var e = pending.Entry;
+            if (!pending.Chain.IsCompletedSuccessfully)
+            {
+                continue;
+            }
+
+            var buffer = pending.Chain.Result;
+            if (e.Owner.TryGetTarget(out var texture) && ReferenceEquals(texture.RendererData, e) && e.Version == pending.Version && texture.Smooth && texture.Mipmaps)
+            {
+                var mipmapped = Load(buffer, texture.Width, texture.Height, pending.Levels);
+                Raylib.UnloadTexture(e.Handle);
+                e.Handle = mipmapped;
+                ApplySampling(e, texture);
+            }
+
+        }
+    }
+
+    private readonly record struct PendingChain(Entry Entry, int Version, int Levels, Task<byte[]> Chain);
 
     private static void ApplySampling(Entry e, PlatformTexture texture)
     {

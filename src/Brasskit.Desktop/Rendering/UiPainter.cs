@@ -15,20 +15,24 @@ internal sealed class UiPainter(QuadBatch batch, TextureCache textures, FontAtla
         new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
     ];
 
+    private readonly List<UiDrawItem> _items = [];
+
     /// <summary>The window's measure for the widgets' text layout: one line's width and height.</summary>
     public Vector2 Measure(string text, float fontPixels) => new(font.MeasureLine(text, fontPixels), FontAtlas.LineHeight(fontPixels));
 
     public void Draw(int width, int height)
     {
-        var items = UiSystem.CollectDrawList();
+        var items = _items;
+        UiSystem.CollectDrawList(items);
         if (items.Count == 0)
         {
             return;
         }
 
         ScreenSpace.Begin(batch);
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Kind == UiDrawKind.Text)
             {
                 DrawText(item);
@@ -97,9 +101,9 @@ internal sealed class UiPainter(QuadBatch batch, TextureCache textures, FontAtla
         batch.SetBlend(false);
         if (item.OutlineColor is { } outline && item.OutlineWidth > 0f)
         {
-            foreach (var d in OutlineDirections)
+            for (var i = 0; i < OutlineDirections.Length; i++)
             {
-                Lines(item, Rgba.Of(outline), d * item.OutlineWidth, transform);
+                Lines(item, Rgba.Of(outline), OutlineDirections[i] * item.OutlineWidth, transform);
             }
         }
 
@@ -113,8 +117,10 @@ internal sealed class UiPainter(QuadBatch batch, TextureCache textures, FontAtla
 
     private void Lines(UiDrawItem item, Raylib_cs.Color colour, Vector2 offset, in Matrix3x2 transform)
     {
-        foreach (var line in item.Lines)
+        var lines = item.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             font.DrawLine(batch, line.Text, line.Position.X + offset.X, line.Position.Y + offset.Y, item.FontSize, colour, transform);
         }
     }

@@ -7,47 +7,14 @@ namespace Brasskit.Desktop;
 /// <summary>
 /// Draws the scene's renderers through each camera: the camera's view becomes an orthographic projection
 /// in world units (mirrored when the camera flips), so vertices go to the GPU in world coordinates and
-/// only the transform of each quad's corners happens here. Renderers are sorted once per frame.
+/// only the transform of each quad's corners happens here. The engine keeps the renderers in drawing order.
 /// </summary>
 internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, TextPainter text, SkinShader skin)
 {
     private readonly Brasskit.Platform.Texture2D _dot = PanelArt.Dot(64);
-    private readonly List<Renderer> _sorted = [];
-    private DrawKey[] _keys = new DrawKey[256];
-    private Renderer[] _items = new Renderer[256];
 
-    /// <summary>Active, enabled renderers in drawing order (back to front).</summary>
-    public IReadOnlyList<Renderer> Collect()
-    {
-        var n = 0;
-        foreach (var r in GameObject.FindObjectsOfType<Renderer>())
-        {
-            if (!r.Enabled)
-            {
-                continue;
-            }
-
-            if (n == _keys.Length)
-            {
-                Array.Resize(ref _keys, n * 2);
-                Array.Resize(ref _items, n * 2);
-            }
-
-            _keys[n] = new DrawKey(r.SortingOrder, r.Transform.Position.Z, r.Order);
-            _items[n] = r;
-            n++;
-        }
-
-        Array.Sort(_keys, _items, 0, n);
-        _sorted.Clear();
-        for (var i = 0; i < n; i++)
-        {
-            _sorted.Add(_items[i]);
-            _items[i] = null!;
-        }
-
-        return _sorted;
-    }
+    /// <summary>Active, enabled renderers in drawing order (back to front): the engine's kept list, valid until the next call.</summary>
+    public static IReadOnlyList<Renderer> Collect() => Engine.Current.RenderersInDrawOrder();
 
     /// <summary>
     /// Draws through the camera into the bound framebuffer of the given pixel size (the window or a
@@ -88,9 +55,9 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
 
-        foreach (var r in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
-            Draw(r);
+            Draw(renderers[i]);
         }
 
         batch.Flush();
@@ -254,8 +221,9 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         }
 
         batch.SetBlend(system.Additive);
-        foreach (var p in particles)
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var tint = p.Tint;
             if (tint.A <= 0f || p.Size <= 0f)
             {
@@ -291,20 +259,4 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
 
     private static Vector2 Corner(in Matrix4x4 m, float x, float y) =>
         new((x * m.M11) + (y * m.M21) + m.M41, (x * m.M12) + (y * m.M22) + m.M42);
-
-    /// <summary>Back to front: sorting order, then farther first, then creation.</summary>
-    private readonly record struct DrawKey(int SortingOrder, float Z, int Order) : IComparable<DrawKey>
-    {
-        public int CompareTo(DrawKey other)
-        {
-            var c = SortingOrder.CompareTo(other.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = other.Z.CompareTo(Z);
-            return c != 0 ? c : Order.CompareTo(other.Order);
-        }
-    }
 }

@@ -12,6 +12,9 @@ namespace Brasskit.Desktop;
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
+    /// <summary>Texels around each glyph in the atlas, as Raylib's own loader leaves.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly Font _font;
     private readonly bool _owned;
     private readonly Dictionary<int, int> _index = [];
@@ -62,25 +65,100 @@ internal sealed unsafe class FontAtlas : IDisposable
     public bool IsFallback => !_owned;
 
     /// <summary>Loads the TTF at the size with the glyphs; Raylib's built-in font when that fails.</summary>
-    public static FontAtlas Load(string? path, int baseSize, int[] codepoints)
+    public static FontAtlas Load(string? path, int baseSize, int[] codepoints) => Upload(Rasterise(path, baseSize, codepoints));
+
+    /// <summary>
+    /// The CPU half of loading: reads the TTF and packs its glyphs into an atlas picture. Needs no window,
+    /// so it can run on a worker thread while the window opens; <see cref="Upload"/> finishes on the
+    /// window's thread.
+    /// </summary>
+    public static RasterFont Rasterise(string? path, int baseSize, int[] codepoints)
     {
-        if (path is not null)
+        if (path is null)
         {
-            var font = Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            return new RasterFont(null, baseSize, codepoints.Length, null, null, default);
+        }
+
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font {path} could not be read ({e.Message}).");
+            return new RasterFont(path, baseSize, codepoints.Length, null, null, default);
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, baseSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return new RasterFont(path, baseSize, codepoints.Length, null, null, default);
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+
+        // Raylib packs into a square; the rows below the last glyph are empty. Cropping them off halves
+        // the texture (and its mipmaps) for our glyph set.
+        var used = 0;
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        }
+
+        if (used > 0 && used < atlas.Height)
+        {
+            Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, used));
+        }
+
+        // Mipmaps here too, off the window's thread: small text stays smooth.
+        Raylib.ImageMipmaps(&atlas);
+        return new RasterFont(path, baseSize, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>Makes the atlas a mipmapped texture (window thread); Raylib's built-in font when rasterising failed.</summary>
+    public static FontAtlas Upload(RasterFont raster)
+    {
+        if (raster.Glyphs is not null && raster.Atlas.Data is not null)
+        {
+            var font = new Font
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
+                BaseSize = raster.BaseSize,
+                GlyphCount = raster.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = raster.Glyphs,
+                Recs = raster.Recs,
+                Texture = Raylib.LoadTextureFromImage(raster.Atlas),
+            };
+            Raylib.UnloadImage(raster.Atlas);
+            if (font.Texture.Id != 0)
+            {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontAtlas(font, owned: true, Path.GetFileName(path));
+                var atlas = new FontAtlas(font, owned: true, Path.GetFileName(raster.Path!));
+
+                // Each glyph's own picture is only for drawing into images, which the game never does.
+                for (var i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
+
+                return atlas;
             }
 
-            Log.Warning($"Font {path} could not be loaded; using the built-in font.");
-        }
-        else
-        {
-            Log.Warning("No TTF font found on this machine; using the built-in font.");
+            Raylib.UnloadFont(font);
         }
 
+        Log.Warning(raster.Path is null
+            ? "No TTF font found on this machine; using the built-in font."
+            : $"Font {raster.Path} could not be loaded; using the built-in font.");
         return new FontAtlas(Raylib.GetFontDefault(), owned: false, "built-in");
     }
 

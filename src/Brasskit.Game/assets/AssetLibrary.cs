@@ -1,26 +1,58 @@
+using System.Collections.Concurrent;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Assets;
 
-/// <summary>Registers every generated asset with the resource registry; nothing is made until first loaded.</summary>
+/// <summary>
+/// Registers every generated asset with the resource registry; nothing is made until first loaded.
+/// The start menu's own assets are made on worker threads behind the loading screen; every other
+/// registered asset is made when a screen first loads it (several threads asking at once share one
+/// make). A new asset joins simply by being registered lazily; one the start menu shows at once belongs
+/// in <see cref="StartMenuPaths"/>.
+/// </summary>
 public static class AssetLibrary
 {
-    /// <summary>What the start menu shows first: worth making before its first frame.</summary>
+    /// <summary>
+    /// What the first scene loads while it is built: the start menu's pictures and sounds, then those of
+    /// the panels and the gun stage built hidden with it. The slowest to make come first.
+    /// </summary>
     public static IReadOnlyList<string> StartMenuPaths { get; } =
     [
         "Sounds/music_menu",
+        "Art/panel_metal",
         "Art/menu_background",
         "Art/button_round",
         "Art/button_round_accent",
+        "Art/button_round_green",
+        "Art/button_round_red",
+        "Art/Icons/speaker_on",
+        "Art/Icons/crosshair",
         "Art/Icons/play",
         "Art/Icons/settings",
         "Art/Icons/info",
         "Art/Icons/shop",
         "Art/Icons/star",
         "Art/Icons/share",
-        "Art/Icons/speaker_on",
         "Art/Icons/speaker_off",
+        "Art/flashlight_beam",
+        "Art/muzzle_flash",
+        "Art/smoke_puff",
+        "Art/Icons/close",
+        "Art/Icons/back",
+        "Art/Icons/check",
+        "Art/glow",
+        "Art/laser_dot",
+        "Art/round",
+        "Sounds/casing_land",
+        "Sounds/shot_suppressed",
+        "Sounds/whoosh",
         "Sounds/ui_click",
+        "Sounds/trigger_click",
+        "Sounds/hammer_click",
+        "Sounds/safety_click",
+        "Sounds/mag_in",
+        "Sounds/slide_back",
+        "Sounds/slide_forward",
     ];
 
     public static void RegisterAll()
@@ -44,7 +76,12 @@ public static class AssetLibrary
     public static int Preload(IEnumerable<string> paths)
     {
         var made = 0;
-        Parallel.ForEach(paths, path =>
+
+        // Taken one at a time in the order given, so the slow ones at the front start first.
+        var ordered = Partitioner.Create(paths.Distinct(StringComparer.Ordinal), EnumerablePartitionerOptions.NoBuffering);
+        // Half the processors: the window, its GL driver and the scene build need the rest meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(ordered, options, path =>
         {
             if (Resources.Load<object>(path) is not null)
             {

@@ -255,14 +255,15 @@ public sealed partial class Control
 
     /// <summary>
     /// Automatic fire: a firing stroke every period while the trigger is held. It ends when the rounds run
-    /// out, the slide locks, or the safety goes on, and strokes only with the slide home.
+    /// out, the slide locks, the safety goes on or the selector goes to semi, and strokes only with the
+    /// slide home.
     /// </summary>
     private IEnumerator rafalControl()
     {
         PlayState(_shakeAnim, "shake", "the shake controller on the body");
         while (rafalBool)
         {
-            if (brojmetkova <= 0 || firstRecoil || kocnicaOn)
+            if (brojmetkova <= 0 || firstRecoil || kocnicaOn || !rafal)
             {
                 yield break;
             }

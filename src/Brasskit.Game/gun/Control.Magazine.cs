@@ -7,6 +7,8 @@ namespace Brasskit.Game.Gun;
 // The magazine button and the advert check.
 public sealed partial class Control
 {
+    private const int DropTilt = -1;
+
     /// <summary>Magazine button; also what the builder sends when a build is finished.</summary>
     public void dugmePre() => StartCoroutine(dugmeS());
 
@@ -36,7 +38,7 @@ public sealed partial class Control
     {
         dugmeOn = !dugmeOn;
 
-        shakeRotate.Shake(-1, 0.08f);
+        shakeRotate.Shake(DropTilt, 0.08f);
         SetSpriteShown(cauraObj, false, nameof(cauraObj));
         PlaySound(_clipAudio, "ClipAudio", 1f);
         TintSprite(dugme, new Color(0.5f, 0.5f, 0.5f, 1f), nameof(dugme));
@@ -45,6 +47,7 @@ public sealed partial class Control
         {
             firstRecoil = true;
             brojmetkova = 0;
+            HideChamberedRound();
         }
         else
         {
@@ -53,6 +56,13 @@ public sealed partial class Control
 
         if (dugmeOn)
         {
+            // The drop's tilt settles back too, unless something else has moved the gun meanwhile.
+            yield return new WaitForSeconds(0.28f);
+            if (shakeRotate.rotate == DropTilt)
+            {
+                shakeRotate.Shake(0, 0.08f);
+            }
+
             yield break;
         }
 

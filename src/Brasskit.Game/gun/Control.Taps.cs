@@ -12,7 +12,7 @@ public sealed partial class Control
         {
             // Paused (the settings panel is open): no tap runs, but a release still ends a burst and
             // lets go of the slide, so nothing is left running for when time moves again.
-            if (Input.GetMouseButtonUp(0) || Input.GetKeyUp(Key.Space))
+            if (Input.GetMouseButtonUp(0) || TouchKeyReleased())
             {
                 Release();
             }
@@ -30,9 +30,15 @@ public sealed partial class Control
             }
         }
 
-        // Keyboard stand-ins for the two parts a player works most: Space is the trigger, R the magazine.
+        // Keyboard stand-ins for the parts a player works most: Space is the trigger, R the magazine
+        // button, F the fire selector.
         if (!OnScreenEvents.Bild)
         {
+            if (Input.GetKeyDown(SelectorKey))
+            {
+                SwitchFireMode();
+            }
+
             if (Input.GetKeyDown(Key.Space))
             {
                 TriggerTapped();
@@ -51,9 +57,42 @@ public sealed partial class Control
             shakeRotate.Shake(0, 0.01f);
         }
 
-        if (Input.GetMouseButtonUp(0) || spaceUp)
+        if (Input.GetMouseButtonUp(0) || TouchKeyReleased())
         {
             Release();
+        }
+
+        // Whatever emptied the gun, no live round stays drawn in the port.
+        if (brojmetkova <= 0 || firstRecoil)
+        {
+            HideChamberedRound();
+        }
+    }
+
+    /// <summary>The key that turns the fire selector.</summary>
+    public const Key SelectorKey = Key.F;
+
+    /// <summary>
+    /// Each key that stands in for a touch on a part ends that touch when it goes up, as a finger lifted
+    /// would; the magazine and selector keys only while no other touch (the mouse or Space on the
+    /// trigger) is still down, so letting go of them never lets go of a held trigger.
+    /// </summary>
+    private static bool TouchKeyReleased()
+    {
+        if (Input.GetKeyUp(Key.Space))
+        {
+            return true;
+        }
+
+        var otherHeld = Input.GetMouseButton(0) || Input.GetKey(Key.Space);
+        return !otherHeld && (Input.GetKeyUp(Key.R) || Input.GetKeyUp(SelectorKey));
+    }
+
+    private void HideChamberedRound()
+    {
+        if (metakCev is not null && !metakCev.IsDestroyed && metakCev.GetComponent<SpriteRenderer>() is { Enabled: true } r)
+        {
+            r.Enabled = false;
         }
     }
 
@@ -76,6 +115,11 @@ public sealed partial class Control
         if (IsPart(kocnica, name))
         {
             kocnicaMode();
+        }
+
+        if (IsPart(selector, name))
+        {
+            SwitchFireMode();
         }
 
         if (IsPart(dugme, name))

@@ -36,7 +36,10 @@ public sealed partial class Control : Component
 
     // ---- template configuration --------------------------------------------------------------------
 
-    /// <summary>Automatic fire: holding the trigger keeps firing.</summary>
+    /// <summary>
+    /// Automatic fire: holding the trigger keeps firing. Set on the template; a gun with a selector
+    /// starts every copy at semi and the selector changes it in play.
+    /// </summary>
     public bool rafal;
 
     /// <summary>Magazine capacity.</summary>
@@ -127,10 +130,18 @@ public sealed partial class Control : Component
         dugmeOn = false;
 
         bulletfired = 0;
+        if (HasSelector)
+        {
+            rafal = false;
+        }
+
         SetSpriteShown(metakCev, false, nameof(metakCev));
         SetSpriteShown(cauraObj, false, nameof(cauraObj));
 
         FindSceneObjects();
+
+        // The magazine's rounds and the chambered one; the indicator hides the slots beyond them.
+        FindSceneObject("GunRounds")?.GetComponent<bullets>()?.ShowSlots(BulletNum + 1);
         thisShoot = GetComponent<AudioSource>();
         _shakeAnim = GetComponent<Animator>();
         if (thisShoot is null)

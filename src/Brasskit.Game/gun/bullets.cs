@@ -78,6 +78,19 @@ public sealed class bullets : Component
         }
     }
 
+    /// <summary>Shows the first <paramref name="count"/> images "Metak i" below this row and hides the rest.</summary>
+    public void ShowSlots(int count)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child.Name.StartsWith("Metak ", StringComparison.Ordinal) && int.TryParse(child.Name.AsSpan(6), out var index))
+            {
+                child.SetActive(index < count);
+            }
+        }
+    }
+
     /// <summary>A missing image changes nothing; the count moves on regardless.</summary>
     private void SetImage(int index, float alpha)
     {

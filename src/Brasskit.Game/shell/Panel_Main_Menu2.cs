@@ -1,4 +1,5 @@
 using System.Collections;
+using Brasskit.Game.Assets.Guns;
 using Brasskit.Game.Builder;
 using Brasskit.Game.Viewer;
 using Brasskit.Platform;
@@ -367,6 +368,10 @@ public sealed partial class Panel_Main_Menu2 : Component
         }
     }
 
+    /// <summary>The name with the gun's kind, so the row tells rifles from submachine guns.</summary>
+    internal static string WithKind(string name, int position) =>
+        position >= 0 && position < GunArtLibrary.Designs.Count ? $"{name}  ·  {GunArtLibrary.Designs[position].KindName}" : name;
+
     private void ShowCaption()
     {
         var n = WeaponCount;
@@ -380,7 +385,7 @@ public sealed partial class Panel_Main_Menu2 : Component
         weaponSpecs?.GameObject.SetActive(isGun);
         if (isGun && mainInitComponent is { } viewer)
         {
-            weaponName?.Text = viewer.GunName(NOVAPOZICIJA);
+            weaponName?.Text = WithKind(viewer.GunName(NOVAPOZICIJA), NOVAPOZICIJA);
             weaponSpecs?.Text = viewer.GunSpecs(NOVAPOZICIJA);
         }
     }

@@ -15,6 +15,12 @@ public sealed class ShellNotice : Component
 
     public UiText? label;
 
+    /// <summary>Room around the text inside the notice: the gold edge and its gap on the left, a margin on the right.</summary>
+    public const float SidePadding = 64f;
+
+    private const float MinWidth = 96f;
+    private const float MaxWidth = 1180f;
+
     /// <summary>The notice last shown, for logs and tests.</summary>
     public static string LastText { get; private set; } = string.Empty;
 
@@ -34,6 +40,7 @@ public sealed class ShellNotice : Component
         if (notice.label is not null)
         {
             notice.label.Text = text;
+            notice.FitToText();
         }
 
         notice.GameObject.SetActive(true);
@@ -42,6 +49,17 @@ public sealed class ShellNotice : Component
             notice.StopAllCoroutines();
             notice.StartCoroutine(notice.HideLater());
         }
+    }
+
+    /// <summary>The notice is as wide as its text, so the gold edge stays beside the words.</summary>
+    private void FitToText()
+    {
+        if (label is null || GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        rect.SizeDelta = new System.Numerics.Vector2(Math.Clamp(label.PreferredSize.X + SidePadding, MinWidth, MaxWidth), rect.SizeDelta.Y);
     }
 
     internal static void ResetStatics()

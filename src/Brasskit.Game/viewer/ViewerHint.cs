@@ -5,7 +5,7 @@ namespace Brasskit.Game.Viewer;
 
 /// <summary>
 /// The viewer's hint line and safety label: the next thing to do with the gun, from its state, and
-/// SAFE or FIRE beside the rounds counter.
+/// SAFE or FIRE and SEMI or AUTO beside the rounds counter.
 /// </summary>
 public sealed class ViewerHint : Component
 {
@@ -15,6 +15,9 @@ public sealed class ViewerHint : Component
     public UiText? hint;
 
     public UiText? safety;
+
+    /// <summary>SEMI or AUTO: the gun's fire mode, beside the safety's state.</summary>
+    public UiText? fireMode;
 
     public static readonly Color SafeColor = new(0.55f, 0.9f, 0.55f);
     public static readonly Color FireColor = new(1f, 0.42f, 0.32f);
@@ -52,6 +55,15 @@ public sealed class ViewerHint : Component
         return automatic ? "Ready: hold Space or the trigger for automatic fire" : "Ready: press Space or click the trigger to fire";
     }
 
+    /// <summary>The ready hint of a gun with a selector also says how to change the mode.</summary>
+    public static string For(int rounds, bool safetyOn, bool slideBack, bool magazineOut, bool chamberBlocked, bool automatic, bool hasSelector)
+    {
+        var text = For(rounds, safetyOn, slideBack, magazineOut, chamberBlocked, automatic);
+        return hasSelector && text.StartsWith("Ready", StringComparison.Ordinal)
+            ? text + (automatic ? "  ·  F: semi" : "  ·  F: auto")
+            : text;
+    }
+
     protected override void LateUpdate()
     {
         var gun = GameObject.FindObjectOfType<Control>();
@@ -60,7 +72,7 @@ public sealed class ViewerHint : Component
             return;
         }
 
-        var text = For(Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal) + "  ·  X: cutaway  ·  Esc: back";
+        var text = For(Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector) + "  ·  X: cutaway  ·  Esc: back";
         if (hint is not null && hint.Text != text)
         {
             hint.Text = text;
@@ -74,6 +86,11 @@ public sealed class ViewerHint : Component
                 safety.Text = label;
                 safety.Color = Control.kocnicaOn ? SafeColor : FireColor;
             }
+        }
+
+        if (fireMode is not null && fireMode.Text != gun.FireModeLabel)
+        {
+            fireMode.Text = gun.FireModeLabel;
         }
     }
 }

@@ -53,6 +53,14 @@ public static class AudioSystem
         return taken;
     }
 
+    /// <summary>The same into a list the caller keeps (cleared first), so a frame without new sounds allocates nothing.</summary>
+    public static void TakeOneShots(List<AudioOneShot> into)
+    {
+        into.Clear();
+        into.AddRange(OneShots);
+        OneShots.Clear();
+    }
+
     /// <summary>
     /// A copy of the clip with its frames in reverse order (channels stay in place), made once per clip and
     /// kept while the clip lives. Clips are treated as fixed once made.

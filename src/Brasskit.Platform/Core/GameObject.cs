@@ -164,19 +164,29 @@ public sealed class GameObject
         where T : class => _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => FirstInTree<T>(Transform, includeInactive || IsTemplate);
+
+    // Parents before children, as SelfAndDescendants visits them, without an iterator: game code asks
+    // for this every frame.
+    private static T? FirstInTree<T>(Transform t, bool includeInactive)
         where T : class
     {
-        foreach (var t in Transform.SelfAndDescendants())
+        if (includeInactive || t.GameObject.ActiveInHierarchy)
         {
-            if (!includeInactive && !t.GameObject.ActiveInHierarchy && !IsTemplate)
-            {
-                continue;
-            }
-
             var c = t.GameObject.GetComponent<T>();
             if (c is not null)
             {
                 return c;
+            }
+        }
+
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FirstInTree<T>(children[i], includeInactive);
+            if (found is not null)
+            {
+                return found;
             }
         }
 

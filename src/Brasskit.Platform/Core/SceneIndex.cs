@@ -13,6 +13,8 @@ internal sealed class SceneIndex
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
+    private DrawKey[] _drawKeys = new DrawKey[256];
+    private Renderer[] _drawItems = new Renderer[256];
     private readonly List<Collider2D> _colliders = [];
     private int _cameraVersion;
     private int _camerasBuilt = -1;
@@ -135,7 +137,46 @@ internal sealed class SceneIndex
     }
 
     /// <summary>Active, enabled renderers back to front (the desktop draws them in this order).</summary>
-    public List<Renderer> RenderersInDrawOrder() => Running(_renderers, Renderer.CompareDrawOrder);
+    public List<Renderer> RenderersInDrawOrder()
+    {
+        // Each renderer's key is read once (its depth costs a world-matrix read), then the keys are
+        // sorted; a scene that is already in order is only checked.
+        var n = 0;
+        var sorted = true;
+        foreach (var c in OfType(typeof(Renderer)))
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (n == _drawKeys.Length)
+            {
+                Array.Resize(ref _drawKeys, n * 2);
+                Array.Resize(ref _drawItems, n * 2);
+            }
+
+            var r = (Renderer)c;
+            _drawKeys[n] = new DrawKey(r.SortingOrder, r.Transform.Position.Z, r.Order);
+            _drawItems[n] = r;
+            sorted &= n == 0 || _drawKeys[n - 1].CompareTo(_drawKeys[n]) <= 0;
+            n++;
+        }
+
+        if (!sorted)
+        {
+            Array.Sort(_drawKeys, _drawItems, 0, n);
+        }
+
+        _renderers.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            _renderers.Add(_drawItems[i]);
+            _drawItems[i] = null!;
+        }
+
+        return _renderers;
+    }
 
     /// <summary>Active, enabled colliders front to back (the order picks report them in).</summary>
     public List<Collider2D> CollidersInPickOrder() => Running(_colliders, Collider2D.ComparePickOrder);
@@ -216,5 +257,11 @@ internal sealed class SceneIndex
         }
 
         return lists;
+    }
+
+    /// <summary>A renderer's drawing-order key, read once per frame.</summary>
+    private readonly record struct DrawKey(int SortingOrder, float Z, int Order) : IComparable<DrawKey>
+    {
+        public int CompareTo(DrawKey other) => Renderer.CompareDrawKeys(SortingOrder, Z, Order, other.SortingOrder, other.Z, other.Order);
     }
 }

@@ -88,10 +88,27 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, WorldMatrix));
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateFromYawPitchRoll(Rad(_localEuler.Y), Rad(_localEuler.X), Rad(_localEuler.Z))
-        * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localEuler.X == 0f && _localEuler.Y == 0f)
+            {
+                // A turn about z alone, as a 2D scene has: built directly rather than as three products.
+                var (sin, cos) = MathF.SinCos(Rad(_localEuler.Z));
+                var s = _localScale;
+                return new Matrix4x4(
+                    s.X * cos, s.X * sin, 0f, 0f,
+                    -s.Y * sin, s.Y * cos, 0f, 0f,
+                    0f, 0f, s.Z, 0f,
+                    _localPosition.X, _localPosition.Y, _localPosition.Z, 1f);
+            }
+
+            return Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateFromYawPitchRoll(Rad(_localEuler.Y), Rad(_localEuler.X), Rad(_localEuler.Z))
+                * Matrix4x4.CreateTranslation(_localPosition);
+        }
+    }
 
     public Matrix4x4 WorldMatrix
     {

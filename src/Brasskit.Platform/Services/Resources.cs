@@ -3,19 +3,24 @@ namespace Brasskit.Platform;
 /// <summary>
 /// Assets by path ("Languages/local_en", "Mape/Body/sprites", …). Generators register a factory;
 /// the asset is made on first load and kept. Folder loads return every entry directly under the path.
+/// Loads may come from several threads (assets are made in the background): an asset being made is
+/// waited for, never made twice.
 /// </summary>
 public static class Resources
 {
     private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<object?>> Making = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
     public static void Register(string path, object asset)
     {
         lock (Gate)
         {
-            Loaded[Normalise(path)] = asset;
-            Factories.Remove(Normalise(path));
+            var key = Normalise(path);
+            Loaded[key] = asset;
+            Factories.Remove(key);
+            Making.Remove(key);
         }
     }
 
@@ -26,6 +31,16 @@ public static class Resources
             var key = Normalise(path);
             Factories[key] = factory;
             Loaded.Remove(key);
+            Making.Remove(key);
+        }
+    }
+
+    /// <summary>True once the asset at the path is made (or was registered ready-made).</summary>
+    public static bool IsLoaded(string path)
+    {
+        lock (Gate)
+        {
+            return Loaded.ContainsKey(Normalise(path));
         }
     }
 
@@ -38,12 +53,21 @@ public static class Resources
         }
     }
 
+    /// <summary>Paths registered lazily and not made yet.</summary>
+    public static IReadOnlyList<string> PendingPaths()
+    {
+        lock (Gate)
+        {
+            return [.. Factories.Keys];
+        }
+    }
+
     /// <summary>The asset at the path, or null when there is none or it is of another type.</summary>
     public static T? Load<T>(string path)
         where T : class
     {
         var key = Normalise(path);
-        Func<object>? factory;
+        Lazy<object?>? making;
         lock (Gate)
         {
             if (Loaded.TryGetValue(key, out var found))
@@ -51,30 +75,47 @@ public static class Resources
                 return found as T;
             }
 
-            if (!Factories.TryGetValue(key, out factory))
+            if (!Making.TryGetValue(key, out making))
             {
-                return null;
+                if (!Factories.TryGetValue(key, out var factory))
+                {
+                    return null;
+                }
+
+                making = new Lazy<object?>(() => Make(path, factory), LazyThreadSafetyMode.ExecutionAndPublication);
+                Making[key] = making;
             }
         }
 
-        object made;
+        var made = making.Value;
+        lock (Gate)
+        {
+            // A registration made meanwhile wins; a failed make leaves the factory to try again.
+            if (Making.TryGetValue(key, out var current) && current == making)
+            {
+                Making.Remove(key);
+                if (made is not null)
+                {
+                    Loaded[key] = made;
+                    Factories.Remove(key);
+                }
+            }
+        }
+
+        return made as T;
+    }
+
+    private static object? Make(string path, Func<object> factory)
+    {
         try
         {
-            made = factory();
+            return factory();
         }
         catch (Exception e)
         {
             Log.Error($"Resource \"{path}\" could not be made: {e.Message}");
             return null;
         }
-
-        lock (Gate)
-        {
-            Loaded[key] = made;
-            Factories.Remove(key);
-        }
-
-        return made as T;
     }
 
     /// <summary>Every asset of type T whose path lies directly in the folder, in path order.</summary>
@@ -102,6 +143,7 @@ public static class Resources
         {
             Factories.Clear();
             Loaded.Clear();
+            Making.Clear();
         }
     }
 

@@ -4,6 +4,7 @@ namespace Brasskit.Platform;
 internal static class CanvasRegistry
 {
     private static readonly List<Canvas> Enabled = [];
+    private static readonly List<Canvas> Ordered = [];
 
     public static void Add(Canvas canvas)
     {
@@ -15,13 +16,21 @@ internal static class CanvasRegistry
 
     public static void Remove(Canvas canvas) => Enabled.Remove(canvas);
 
+    /// <summary>The active canvases in drawing order, in a list reused by the next call (no allocation).</summary>
     public static List<Canvas> InDrawOrder()
     {
-        var engine = Engine.Current;
-
         // Canvases of an engine that was replaced never saw their OnDisable.
-        Enabled.RemoveAll(c => c.GameObject.Engine != engine || c.IsDestroyed);
-        var list = Enabled.Where(c => c.IsActiveAndEnabled).ToList();
+        Enabled.RemoveAll(static c => c.GameObject.Engine != Engine.Current || c.IsDestroyed);
+        var list = Ordered;
+        list.Clear();
+        for (var i = 0; i < Enabled.Count; i++)
+        {
+            if (Enabled[i].IsActiveAndEnabled)
+            {
+                list.Add(Enabled[i]);
+            }
+        }
+
         list.Sort(static (a, b) =>
         {
             var c = a.SortingOrder.CompareTo(b.SortingOrder);
@@ -36,5 +45,9 @@ internal static class CanvasRegistry
         return list;
     }
 
-    public static void Clear() => Enabled.Clear();
+    public static void Clear()
+    {
+        Enabled.Clear();
+        Ordered.Clear();
+    }
 }

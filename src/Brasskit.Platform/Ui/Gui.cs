@@ -9,7 +9,9 @@ namespace Brasskit.Platform;
 /// </summary>
 public static class Gui
 {
-    private static readonly List<GuiCommand> Current = [];
+    // Two lists taking turns: the frame being recorded and the one last drawn (no copy a frame).
+    private static List<GuiCommand> _current = [];
+    private static List<GuiCommand> _finished = [];
     private static readonly List<Rect> Hits = [];
     private static readonly List<Rect> LastHits = [];
     private static InputState? _input;
@@ -33,34 +35,35 @@ public static class Gui
     {
         var pressed = PressedInside(rect);
         Hits.Add(rect);
-        Current.Add(new GuiCommand(GuiCommandKind.Button, rect, text, FontSize, TextColor, ButtonColor, pressed || Hover(rect)));
+        _current.Add(new GuiCommand(GuiCommandKind.Button, rect, text, FontSize, TextColor, ButtonColor, pressed || Hover(rect)));
         return pressed;
     }
 
     public static void Label(Rect rect, string text) =>
-        Current.Add(new GuiCommand(GuiCommandKind.Label, rect, text, FontSize, TextColor, Color.Clear, false));
+        _current.Add(new GuiCommand(GuiCommandKind.Label, rect, text, FontSize, TextColor, Color.Clear, false));
 
     public static void Box(Rect rect, string text = "") =>
-        Current.Add(new GuiCommand(GuiCommandKind.Box, rect, text, FontSize, TextColor, BoxColor, false));
+        _current.Add(new GuiCommand(GuiCommandKind.Box, rect, text, FontSize, TextColor, BoxColor, false));
 
     /// <summary>A read-only, scrolled-to-the-end block of text; it takes presses so the game below doesn't.</summary>
     public static string TextArea(Rect rect, string text)
     {
         Hits.Add(rect);
-        Current.Add(new GuiCommand(GuiCommandKind.TextArea, rect, text, FontSize, TextColor, BoxColor, false));
+        _current.Add(new GuiCommand(GuiCommandKind.TextArea, rect, text, FontSize, TextColor, BoxColor, false));
         return text;
     }
 
     internal static void BeginFrame(InputState input)
     {
         _input = input;
-        Current.Clear();
+        _current.Clear();
         Hits.Clear();
     }
 
     internal static void EndFrame()
     {
-        Commands = Current.ToArray();
+        (_finished, _current) = (_current, _finished);
+        Commands = _finished;
         LastHits.Clear();
         LastHits.AddRange(Hits);
     }
@@ -69,16 +72,25 @@ public static class Gui
     internal static bool HitLastFrame(Vector2 screenPosition)
     {
         var p = ToTopLeft(screenPosition);
-        return LastHits.Any(r => r.Contains(p));
+        foreach (var r in LastHits)
+        {
+            if (r.Contains(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal static void Reset()
     {
         Hidden = false;
-        Current.Clear();
+        _current.Clear();
+        _finished.Clear();
         Hits.Clear();
         LastHits.Clear();
-        Commands = [];
+        Commands = _finished;
     }
 
     private static bool PressedInside(Rect rect) =>

@@ -9,4 +9,4 @@ public enum GuiCommandKind
 }
 
 /// <summary>One immediate-mode element to draw this frame; rectangles are screen pixels, origin top-left.</summary>
-public sealed record GuiCommand(GuiCommandKind Kind, Rect Rect, string Text, int FontSize, Color TextColor, Color Background, bool Hot);
+public readonly record struct GuiCommand(GuiCommandKind Kind, Rect Rect, string Text, int FontSize, Color TextColor, Color Background, bool Hot);

@@ -47,6 +47,13 @@ public sealed class UiImage : UiGraphic
 
     internal override UiDrawItem? BuildDrawItem(in UiFrame frame)
     {
+        var cache = UiDrawCache<DrawKey>.For(this);
+        var key = new DrawKey(frame, Screen.Height, Sprite, Sprite?.Rect ?? default, Border, PreserveAspect, Type, FillMethod, FillOrigin, FillAmount, FillClockwise, DrawColor);
+        return cache.TryGet(key, out var item) ? item : cache.Keep(key, MakeDrawItem(frame));
+    }
+
+    private UiDrawItem MakeDrawItem(in UiFrame frame)
+    {
         var place = frame.Place();
         var rect = place.Rect;
         var sprite = Sprite;
@@ -101,4 +108,18 @@ public sealed class UiImage : UiGraphic
         var h = r.Width / aspect;
         return r with { Y = r.Y + ((r.Height - h) * (1f - pivot.Y)), Height = h };
     }
+
+    private readonly record struct DrawKey(
+        UiFrame Frame,
+        int ScreenHeight,
+        Sprite? Sprite,
+        Rect SpriteRect,
+        Vector4 Border,
+        bool PreserveAspect,
+        UiImageType Type,
+        UiFillMethod FillMethod,
+        int FillOrigin,
+        float FillAmount,
+        bool FillClockwise,
+        Color Color);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brasskit.Platform;
 
@@ -9,7 +10,12 @@ namespace Brasskit.Platform;
 /// </summary>
 public static class UiImageMesh
 {
-    public static IReadOnlyList<UiVertex> Build(UiDrawItem item)
+    private static readonly ConditionalWeakTable<UiDrawItem, IReadOnlyList<UiVertex>> Meshes = new();
+
+    /// <summary>The item's triangles, made once per item (an item a still widget hands out again reuses them).</summary>
+    public static IReadOnlyList<UiVertex> Build(UiDrawItem item) => Meshes.GetValue(item, static i => Make(i));
+
+    private static List<UiVertex> Make(UiDrawItem item)
     {
         var tris = new List<UiVertex>();
         if (item.Kind == UiDrawKind.Text || item.Rect.Width <= 0f || item.Rect.Height <= 0f)

@@ -56,21 +56,27 @@ internal static class UiLayout
     /// first: the order things are drawn in (the last visited is on top). Nested canvases are visited
     /// in their own turn. Visitors must not change the hierarchy.
     /// </summary>
-    public static void Walk(Action<GameObject, UiFrame> visit)
+    public static void Walk(Action<GameObject, UiFrame> visit) =>
+        Walk(visit, static (v, go, frame) => v(go, frame));
+
+    /// <summary>The same walk with a state for the visitor, so a static visitor needs no closure.</summary>
+    public static void Walk<TState>(TState state, Action<TState, GameObject, UiFrame> visit)
     {
-        foreach (var canvas in CanvasRegistry.InDrawOrder())
+        var canvases = CanvasRegistry.InDrawOrder();
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             var frame = canvas.IsRoot ? RootFrame(canvas) : Resolve(canvas.Transform);
-            visit(canvas.GameObject, frame);
+            visit(state, canvas.GameObject, frame);
             var children = canvas.Transform.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                Visit(children[i], frame, visit);
+                Visit(children[i], frame, state, visit);
             }
         }
     }
 
-    private static void Visit(Transform t, in UiFrame parent, Action<GameObject, UiFrame> visit)
+    private static void Visit<TState>(Transform t, in UiFrame parent, TState state, Action<TState, GameObject, UiFrame> visit)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed || go.GetComponent<Canvas>() is not null)
@@ -79,11 +85,11 @@ internal static class UiLayout
         }
 
         var frame = Child(parent, t);
-        visit(go, frame);
+        visit(state, go, frame);
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], frame, visit);
+            Visit(children[i], frame, state, visit);
         }
     }
 

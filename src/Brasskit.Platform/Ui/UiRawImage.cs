@@ -11,6 +11,13 @@ public sealed class UiRawImage : UiGraphic
 
     internal override UiDrawItem? BuildDrawItem(in UiFrame frame)
     {
+        var cache = UiDrawCache<DrawKey>.For(this);
+        var key = new DrawKey(frame, Screen.Height, Texture, UvRect, DrawColor);
+        return cache.TryGet(key, out var item) ? item : cache.Keep(key, MakeDrawItem(frame));
+    }
+
+    private UiDrawItem MakeDrawItem(in UiFrame frame)
+    {
         var place = frame.Place();
         var tex = Texture;
         var uv = UvRect;
@@ -30,4 +37,6 @@ public sealed class UiRawImage : UiGraphic
             Source = source,
         };
     }
+
+    private readonly record struct DrawKey(UiFrame Frame, int ScreenHeight, Texture2D? Texture, Rect UvRect, Color Color);
 }

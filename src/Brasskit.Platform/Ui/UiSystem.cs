@@ -46,17 +46,23 @@ public static class UiSystem
     /// <summary>The front-most graphic that blocks pointers at a screen point (origin bottom-left), or null.</summary>
     public static UiGraphic? Raycast(Vector2 screenPosition)
     {
-        UiGraphic? top = null;
-        UiLayout.Walk((go, frame) =>
+        // Asked every frame for hover; one reused state keeps the walk free of closures.
+        var hit = RaycastHit;
+        hit.Point = screenPosition;
+        hit.Top = null;
+        UiLayout.Walk(hit, static (h, go, frame) =>
         {
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is UiGraphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g && frame.Contains(screenPosition))
+                if (components[i] is UiGraphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g && frame.Contains(h.Point))
                 {
-                    top = g;
+                    h.Top = g;
                 }
             }
         });
+        var top = hit.Top;
+        hit.Top = null;
         return top;
     }
 
@@ -70,32 +76,52 @@ public static class UiSystem
     public static IReadOnlyList<UiDrawItem> CollectDrawList()
     {
         var items = new List<UiDrawItem>();
-        UiLayout.Walk((go, frame) =>
+        CollectDrawList(items);
+        return items;
+    }
+
+    /// <summary>
+    /// The same into a list the caller keeps (cleared first): a still interface hands out the same items
+    /// every frame, so drawing it allocates nothing.
+    /// </summary>
+    public static void CollectDrawList(List<UiDrawItem> items)
+    {
+        items.Clear();
+        UiLayout.Walk(items, static (list, go, frame) =>
         {
             if (!frame.IsDrawable)
             {
                 return;
             }
 
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is UiGraphic { Enabled: true, IsDestroyed: false, HiddenByOwner: false } g && g.DrawColor.A > 0f)
+                if (components[i] is UiGraphic { Enabled: true, IsDestroyed: false, HiddenByOwner: false } g && g.DrawColor.A > 0f)
                 {
                     var item = g.BuildDrawItem(frame);
                     if (item is not null)
                     {
-                        items.Add(item);
+                        list.Add(item);
                     }
                 }
             }
         });
-        return items;
     }
+
+    private static RaycastState RaycastHit { get; } = new();
 
     /// <summary>Forgets the measuring hook and the canvas list (tests).</summary>
     public static void Reset()
     {
         MeasureText = null;
         CanvasRegistry.Clear();
+    }
+
+    private sealed class RaycastState
+    {
+        public Vector2 Point { get; set; }
+
+        public UiGraphic? Top { get; set; }
     }
 }

@@ -62,6 +62,14 @@ public sealed class UiText : UiGraphic
         var place = frame.Place();
         var scale = place.PixelScale;
         var layout = Layout(scale, place.Rect.Width, place.Rect.Height);
+        var cache = UiDrawCache<DrawKey>.For(this);
+        var key = new DrawKey(place, layout, Text, Alignment, Wrap, DrawColor, OutlineColor, OutlineWidth, ShadowColor, ShadowOffset);
+        return cache.TryGet(key, out var item) ? item : cache.Keep(key, MakeDrawItem(place, layout));
+    }
+
+    private UiDrawItem MakeDrawItem(in UiPlacement place, UiTextLayout.Result layout)
+    {
+        var scale = place.PixelScale;
         return new UiDrawItem
         {
             Kind = UiDrawKind.Text,
@@ -109,4 +117,16 @@ public sealed class UiText : UiGraphic
         float Width,
         float Height,
         Func<string, float, Vector2>? Measure);
+
+    private readonly record struct DrawKey(
+        UiPlacement Place,
+        UiTextLayout.Result Layout,
+        string Text,
+        TextAlignment Alignment,
+        bool Wrap,
+        Color Color,
+        Color? OutlineColor,
+        float OutlineWidth,
+        Color? ShadowColor,
+        Vector2 ShadowOffset);
 }

@@ -41,6 +41,9 @@ public sealed record GunArtMetrics
     /// <summary>Safety at 0 is on (arm forward); this angle is fire (arm up).</summary>
     public float SafetyFireAngle { get; init; } = 90;
 
+    /// <summary>Fire selector at 0 is semi; this angle is auto.</summary>
+    public float SelectorAutoAngle { get; init; } = -70;
+
     /// <summary>Slide catch angles: up (slide held open), neutral, pressed down.</summary>
     public float SlideCatchUpAngle { get; init; } = -10;
 

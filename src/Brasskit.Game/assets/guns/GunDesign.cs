@@ -37,6 +37,9 @@ public sealed class GunDesign
     /// <summary>Cyclic rate the gun's automatic fire runs at (one shot per 0.1 s).</summary>
     public int RoundsPerMinute => 600;
 
+    /// <summary>What the carousel calls the gun's kind.</summary>
+    public string KindName => Kind == GunKind.AssaultRifle ? "Assault rifle" : "Submachine gun";
+
     /// <summary>The three-line fact sheet shown with the gun, e.g. "MAGAZINE SIZE: 30\nMODES: Semi &amp; Full Auto\nCARTRIDGE: 5.56 × 45mm".</summary>
     public string InfoText => Kind == GunKind.AssaultRifle
         ? "MAGAZINE SIZE: 30\nMODES: Semi & Full Auto\nCARTRIDGE: 5.56 × 45mm"

@@ -33,6 +33,12 @@ public static class GunPartKeys
     /// <summary>Safety/selector lever; pivot at its hub.</summary>
     public const string Safety = "kocnica";
 
+    /// <summary>
+    /// Fire selector, semi or auto; pivot at its hub. Only guns with both modes have it, so it is not in
+    /// <see cref="All"/>.
+    /// </summary>
+    public const string FireSelector = "FireSelector";
+
     /// <summary>Hammer; pivot at its axle, drawn at rest (forward).</summary>
     public const string Hammer = "backTrig";
 

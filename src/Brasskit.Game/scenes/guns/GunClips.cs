@@ -1,3 +1,4 @@
+using Brasskit.Game.Assets.Guns;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Scenes.Guns;
@@ -37,6 +38,13 @@ internal static class GunClips
             .AddState(Pose("idle").Rotate("", 0f))
             .AddState(AnimationClip.Create("kocnica", 0.1f).Rotate("", 0f, (0.1f, fireAngle)))
             .AddState(AnimationClip.Create("kocnicaOff", 0.1f).Rotate("", fireAngle, (0.1f, 0f)));
+
+    /// <summary>The fire selector turns to auto ("auto") and back to semi ("semi").</summary>
+    public static AnimatorController Selector(float autoAngle) =>
+        new AnimatorController(GunPartKeys.FireSelector)
+            .AddState(Pose("idle").Rotate("", 0f))
+            .AddState(AnimationClip.Create("auto", 0.08f).Rotate("", 0f, (0.08f, autoAngle)))
+            .AddState(AnimationClip.Create("semi", 0.08f).Rotate("", autoAngle, (0.08f, 0f)));
 
     /// <summary>The slide runs back ("start"), home ("repetir"), or is held back ("repetirStop").</summary>
     public static AnimatorController Slide(float restX, float rearX) =>

@@ -21,7 +21,7 @@ internal static class GunTemplateBuilder
     /// <summary>Smallest side of a tap target, so the small switches are still easy to hit.</summary>
     private const float MinTapSize = 0.42f;
 
-    private static readonly string[] TapTargets = [K.Trigger, K.Safety, K.Hammer, K.MagazineButton, K.SlideCatch, K.FlashSwitch, K.LaserSwitch];
+    private static readonly string[] TapTargets = [K.Trigger, K.Safety, K.FireSelector, K.Hammer, K.MagazineButton, K.SlideCatch, K.FlashSwitch, K.LaserSwitch];
 
     /// <summary>Scope objects are looked up by the builder under this name.</summary>
     private const string ScopeName = "Optika";
@@ -200,12 +200,14 @@ internal static class GunTemplateBuilder
     {
         GameObject? P(string key) => parts.GetValueOrDefault(key);
 
-        // Submachine guns fire in bursts while the trigger is held; the rifles fire a shot per press.
+        // Submachine guns fire in bursts while the trigger is held; a rifle's selector picks semi or auto,
+        // and every rifle starts at semi.
         control.rafal = design.Kind == GunKind.SubmachineGun;
         control.BulletNum = design.Capacity;
         control.okidacSlide = GunCatalogue.SlidingTrigger(position);
         control.okidac = P(K.Trigger);
         control.kocnica = P(K.Safety);
+        control.selector = P(K.FireSelector);
         control.backTrig = P(K.Hammer);
         control.repetirObj = P(K.Slide);
         control.dugme = P(K.MagazineButton);
@@ -235,6 +237,15 @@ internal static class GunTemplateBuilder
         if (parts.TryGetValue(K.Safety, out var safety))
         {
             safety.AddComponent<Animator>().Controller = GunClips.Safety(m.SafetyFireAngle);
+        }
+
+        if (parts.TryGetValue(K.FireSelector, out var selector))
+        {
+            selector.AddComponent<Animator>().Controller = GunClips.Selector(m.SelectorAutoAngle);
+            var click = selector.AddComponent<AudioSource>();
+            click.PlayOnAwake = false;
+            click.Clip = SoundLibrary.Load("safety_click");
+            click.Pitch = 1.6f;
         }
 
         if (parts.TryGetValue(K.Slide, out var slide))

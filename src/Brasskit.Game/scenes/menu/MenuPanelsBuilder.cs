@@ -115,7 +115,7 @@ internal static class MenuPanelsBuilder
         root = panel.Root;
         var content = panel.Content.Transform;
         var text = MenuKit.Label("Text", content, "exit_text", MenuStyle.BodySize, TextAlignment.MiddleCenter, MenuStyle.Text);
-        text.Rect.Place(UiAnchor.Top, UiAnchor.Top, Vector2.Zero, new Vector2(580f, 36f));
+        text.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(600f, 60f));
         MenuKit.WideButton("StayButton", content, new Vector2(-130f, -138f), new Vector2(220f, 70f), "exit_stay", "back", Color.White, Closer(menu, () => root));
         MenuKit.WideButton("QuitButton", content, new Vector2(130f, -138f), new Vector2(220f, 70f), "exit_quit", "close", new Color(1f, 0.72f, 0.68f), () =>
         {

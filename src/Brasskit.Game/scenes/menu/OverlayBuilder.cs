@@ -23,13 +23,14 @@ internal static class OverlayBuilder
 
     public static ShellNotice Notice(Transform canvas)
     {
-        var rect = MenuKit.Rect("Notice", canvas).Place(UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, 8f), new Vector2(620f, 50f));
+        // Clear of the window's bottom edge; the width follows the text when it is shown.
+        var rect = MenuKit.Rect("Notice", canvas).Place(UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, 28f), new Vector2(620f, 50f));
         MenuKit.Image(rect, null, new Color(0.05f, 0.06f, 0.07f, 0.9f));
         var edge = MenuKit.Rect("Edge", rect.Transform).SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
         edge.SizeDelta = new Vector2(6f, 0f);
         edge.Pivot = new Vector2(0f, 0.5f);
         MenuKit.Image(edge, null, MenuStyle.Brass);
-        var textRect = MenuKit.Rect("Text", rect.Transform).SetAnchorsStretch(20f, 0f, 12f, 0f);
+        var textRect = MenuKit.Rect("Text", rect.Transform).SetAnchorsStretch(32f, 0f, 24f, 0f);
         var text = textRect.GameObject.AddComponent<UiText>();
         text.FontSize = MenuStyle.BodySize - 2f;
         text.Color = MenuStyle.Text;

@@ -8,7 +8,7 @@ namespace Brasskit.Game.Scenes.Viewer;
 
 /// <summary>
 /// The viewer's information: the gun's name and data at the top, the rounds text "txt_bullets_num" with
-/// the safety's state beside it, the row of round images "Metak 0" to "Metak 32", and the hint line.
+/// the safety's state and the fire mode ("FireMode") beside it, the row of round images "Metak 0" to "Metak 32", and the hint line.
 /// </summary>
 internal static class ViewerHud
 {
@@ -32,6 +32,8 @@ internal static class ViewerHud
         count.Text = "0/0";
         var safety = Label(root, "SafetyState", 26f, TextAlignment.LowerRight);
         safety.Rect.Place(UiAnchor.BottomRight, UiAnchor.BottomRight, new Vector2(-256f, 30f), new Vector2(110f, 40f));
+        var mode = Label(root, "FireMode", 22f, TextAlignment.LowerRight);
+        mode.Rect.Place(UiAnchor.BottomRight, UiAnchor.BottomRight, new Vector2(-256f, 62f), new Vector2(110f, 28f));
 
         Rounds(root);
 
@@ -41,6 +43,7 @@ internal static class ViewerHud
         var hints = root.GameObject.AddComponent<ViewerHint>();
         hints.hint = hint;
         hints.safety = safety;
+        hints.fireMode = mode;
     }
 
     internal static UiText Label(Transform parent, string name, float size, TextAlignment alignment)

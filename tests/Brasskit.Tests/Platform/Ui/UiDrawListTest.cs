@@ -129,4 +129,60 @@ public class UiDrawListTest
         Assert.Equal(rotation, item.Rotation, 3);
         Assert.Equal(flip, item.FlipX);
     }
+
+    public static TheoryData<string> Changes => ["colour", "sprite", "fill", "rectangle", "text", "outline", "screen", "raw uv"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnUnchangedWidgetHandsOutTheSameItemAndAnyChangeMakesAFreshOne(string change)
+    {
+        using var stage = new UiStage();
+        UiImage image = null!;
+        UiText label = null!;
+        UiRawImage raw = null!;
+        stage.Build(() =>
+        {
+            var canvas = Canvas.Create("ui");
+            image = UiStage.Image(canvas.Transform, "img", Vector2.Zero, new Vector2(100, 50));
+            label = UiFactory.Text(canvas.Transform, "label", "abcd", 20f);
+            raw = UiRect.Create("raw", canvas.Transform).GameObject.AddComponent<UiRawImage>();
+            raw.Texture = new Texture2D(4, 4);
+        });
+        var before = UiSystem.CollectDrawList();
+        var again = UiSystem.CollectDrawList();
+        Assert.Equal(before, again, ReferenceEqualityComparer.Instance);
+
+        UiGraphic changed = change switch
+        {
+            "colour" => Do(image, () => image.Color = Color.Red),
+            "sprite" => Do(image, () => image.Sprite = Sprite.Create(new Texture2D(8, 8), 100f)),
+            "fill" => Do(image, () => (image.Type, image.FillAmount) = (UiImageType.Filled, 0.5f)),
+            "rectangle" => Do(image, () => image.Rect.PlaceCentered(new Vector2(30, 0), new Vector2(100, 50))),
+            "text" => Do(label, () => label.Text = "abce"),
+            "outline" => Do(label, () => label.OutlineColor = Color.Black),
+            "screen" => Do(label, () => Screen.Height += 10),
+            _ => Do(raw, () => raw.UvRect = new Rect(0.5f, 0f, 0.5f, 1f)),
+        };
+
+        var after = UiSystem.CollectDrawList();
+        foreach (var item in after)
+        {
+            var old = before.Single(i => i.Graphic == item.Graphic);
+            if (item.Graphic == changed)
+            {
+                Assert.NotSame(old, item);
+                Assert.NotEqual(old, item);
+            }
+            else if (change != "screen")
+            {
+                Assert.Same(old, item);
+            }
+        }
+    }
+
+    private static UiGraphic Do(UiGraphic graphic, Action change)
+    {
+        change();
+        return graphic;
+    }
 }

@@ -87,6 +87,12 @@ internal sealed class Blueprint
     public float SafetyLength = 20;
     public float SafetyFireAngle = 90;
     public bool LongSafety;
+
+    /// <summary>Hub of the fire selector (semi or auto); only guns with both modes have one.</summary>
+    public Vector2? Selector;
+
+    /// <summary>Selector turn from semi (lever pointing down and back) to auto.</summary>
+    public float SelectorAutoAngle = -70;
     public bool ForeGrip;
     public Vector2 Hammer;
     public float HammerScale = 1;

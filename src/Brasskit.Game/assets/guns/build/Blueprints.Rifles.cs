@@ -22,6 +22,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.FixedRifle, 0, 262, -34, 100, 30);
         (b.Knob, b.KnobAt) = (KnobStyle.Round, V(384, -10));
         (b.Safety, b.SafetyLength) = (V(290, 26), 17);
+        b.Selector = V(320, 2);
         b.Hammer = V(262, 2);
         b.SlideCatch = V(394, 20);
         b.MagButton = V(462, 30);
@@ -53,6 +54,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.BullpupButt, 0, 176, -38, 72, 64);
         (b.Knob, b.KnobAt) = (KnobStyle.Round, V(212, -10));
         (b.Safety, b.SafetyLength) = (V(396, 24), 17);
+        b.Selector = V(424, 2);
         b.Hammer = V(176, -8);
         b.SlideCatch = V(318, 22);
         b.MagButton = V(196, 48);
@@ -84,6 +86,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.SideFolder, 10, 262, -34, 96, 34);
         (b.Knob, b.KnobAt) = (KnobStyle.Paddle, V(446, -32));
         (b.Safety, b.SafetyLength) = (V(290, 26), 17);
+        b.Selector = V(320, 2);
         b.Hammer = V(262, 2);
         b.SlideCatch = V(394, 20);
         b.MagButton = V(462, 30);
@@ -116,6 +119,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.Collapsible, 40, 262, -34, 80, 30);
         (b.Knob, b.KnobAt) = (KnobStyle.Round, V(384, -10));
         (b.Safety, b.SafetyLength) = (V(290, 26), 17);
+        b.Selector = V(320, 2);
         b.Hammer = V(262, 2);
         b.SlideCatch = V(394, 20);
         b.MagButton = V(462, 30);
@@ -147,6 +151,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.Wood, 0, 282, -26, 98, 28);
         (b.Knob, b.KnobAt) = (KnobStyle.Tube, V(540, -14));
         (b.Safety, b.SafetyLength, b.LongSafety, b.SafetyFireAngle) = (V(300, -10), 110, true, -14);
+        b.Selector = V(330, 16);
         b.Hammer = V(286, 2);
         b.SlideCatch = V(432, 20);
         b.MagButton = V(398, 28);
@@ -179,6 +184,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.Precision, 0, 282, -36, 100, 34);
         (b.Knob, b.KnobAt) = (KnobStyle.Round, V(404, -10));
         (b.Safety, b.SafetyLength) = (V(310, 26), 17);
+        b.Selector = V(340, 2);
         b.Hammer = V(282, 2);
         b.SlideCatch = V(414, 20);
         b.MagButton = V(482, 30);
@@ -213,6 +219,7 @@ internal static partial class Blueprints
         (b.Stock, b.ButtX, b.StockX1, b.StockTop, b.ButtBottom, b.StockBottom) = (StockStyle.Sculpted, 10, 252, -36, 92, 34);
         (b.Knob, b.KnobAt) = (KnobStyle.Paddle, V(450, -32));
         (b.Safety, b.SafetyLength) = (V(290, 28), 17);
+        b.Selector = V(320, 4);
         b.Hammer = V(256, 4);
         b.SlideCatch = V(398, 20);
         b.MagButton = V(466, 36);

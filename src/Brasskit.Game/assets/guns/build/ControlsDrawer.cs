@@ -59,6 +59,27 @@ internal static class ControlsDrawer
         return sk;
     }
 
+    /// <summary>A knurled drum with a short thumb lever pointing down and back (semi), and a white index.</summary>
+    public static Sketch Selector(Blueprint b)
+    {
+        var sk = new Sketch();
+        var p = b.Selector ?? b.Safety;
+        var m = b.Pal.Steel.Shade(1.1f);
+        var lever = Pen.At(p.X - 5, p.Y - 4).To(p.X + 5, p.Y - 4).To(p.X - 6, p.Y + 19).To(p.X - 14, p.Y + 17);
+        sk.Fill(lever.Rounded(2.5f).Or(Sdf.Circle(p.X, p.Y, 8.5f)), m, 0, 3.5f);
+        Kit.Serrations(sk, p.X - 13, p.X - 6, p.Y + 10, p.Y + 17, 2.4f, 0.9f);
+        sk.Raise(Sdf.Circle(p.X, p.Y, 5.5f), 1.2f, 2);
+        for (var k = 0; k < 10; k++)
+        {
+            var a = k * MathF.PI / 5;
+            var d = V(MathF.Cos(a), MathF.Sin(a));
+            sk.Engrave(Sdf.Capsule(p + (d * 6.6f), p + (d * 8.2f), 0.5f), 0.8f, 0.4f, 0.25f);
+        }
+
+        sk.Paint(Sdf.Capsule(p.X, p.Y, p.X - 3.4f, p.Y + 7.5f, 1.1f), new Color(0.92f, 0.92f, 0.86f), 0.9f);
+        return sk;
+    }
+
     public static Sketch Hammer(Blueprint b)
     {
         var sk = new Sketch();

@@ -9,7 +9,7 @@ namespace Brasskit.Game.Assets.Guns;
 internal static class GunAssembler
 {
     /// <summary>Parts that sit on the receiver's side and shade it.</summary>
-    private static readonly HashSet<string> Overlays = [K.Slide, K.Safety, K.Hammer, K.MagazineButton, K.SlideCatch, K.FlashSwitch, K.LaserSwitch, K.PortCasing, K.Flashlight, K.Scope];
+    private static readonly HashSet<string> Overlays = [K.Slide, K.Safety, K.FireSelector, K.Hammer, K.MagazineButton, K.SlideCatch, K.FlashSwitch, K.LaserSwitch, K.PortCasing, K.Flashlight, K.Scope];
 
     private sealed record Plan(string Key, Sketch Sketch, Vector2? Pivot, int Order, string? SkinGroup);
 
@@ -31,6 +31,7 @@ internal static class GunAssembler
             new(K.PortCasing, AmmoDrawer.InPort(b), null, 65, null),
             new(K.Hammer, ControlsDrawer.Hammer(b), b.Hammer, 70, null),
             new(K.Safety, ControlsDrawer.Safety(b), b.Safety, 72, null),
+            new(K.FireSelector, ControlsDrawer.Selector(b), b.Selector, 73, null),
             new(K.MagazineButton, ControlsDrawer.MagButton(b), b.MagButton, 74, null),
             new(K.SlideCatch, ControlsDrawer.SlideCatch(b), b.SlideCatch, 76, null),
             new(K.FlashSwitch, ControlsDrawer.FlashSwitch(b), b.FlashSwitch, 78, null),
@@ -38,6 +39,11 @@ internal static class GunAssembler
             new(K.Flashlight, AttachmentDrawer.Flashlight(b), null, 80, null),
             new(K.Scope, AttachmentDrawer.Scope(b), null, 85, null),
         };
+
+        if (b.Selector is null)
+        {
+            plans.RemoveAll(p => p.Key == K.FireSelector);
+        }
 
         foreach (var p in plans.Where(p => Overlays.Contains(p.Key)))
         {
@@ -87,6 +93,7 @@ internal static class GunAssembler
             SlideTravel = SlideDrawer.Travel(b),
             MagazineClearance = b.WellBottom - b.MagTop + 16,
             SafetyFireAngle = b.SafetyFireAngle,
+            SelectorAutoAngle = b.SelectorAutoAngle,
         };
         return new GunArt(design, parts, metrics, textures[plans.Count], textures[plans.Count + 1]);
     }
