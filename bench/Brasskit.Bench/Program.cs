@@ -10,6 +10,9 @@ internal static class Program
             case "engine":
                 EngineBench.Run();
                 return 0;
+            case "skins":
+                SkinBench.Run();
+                return 0;
             case "crowd":
                 CrowdBench.Run();
                 return 0;
@@ -45,7 +48,7 @@ internal static class Program
                 BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, window, gun, assets, bare, startup, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, skins, window, gun, assets, bare, startup, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
                 return 2;
         }
     }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brasskit.Game.Assets;
+using Brasskit.Game.Controls;
 using Brasskit.Game.Scenes;
 using Brasskit.Game.Scenes.Loading;
 using Brasskit.Platform;
@@ -21,6 +22,8 @@ public static class GameApp
         AssetLibrary.RegisterAll();
         RegisterLanguages();
         UiSystem.Install(engine);
+        KeyBindings.Current = KeyBindings.From(AppSettings.Current.Get);
+        engine.Input.SetPadKeys(KeyTable.PadKeys());
         CodeWarmUp.Start();
         LoadingArt.StartDrawing();
         LoadingScene.PrepareMain = MainScenePreparation.Start;

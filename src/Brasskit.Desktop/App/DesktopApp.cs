@@ -74,6 +74,7 @@ internal static class DesktopApp
         }
 
         var store = KeyValueStore.Open(Path.Combine(folder, StoreFileName));
+        Brasskit.Game.Controls.KeyBindings.RegisterSettings();
         AppSettings.Current = AppSettings.Load(folder);
         Http.Timeout = AppSettings.Current.DownloadTimeout();
         HostBridge.Host = null;

@@ -3,30 +3,27 @@ using Raylib_cs;
 
 namespace Brasskit.Desktop;
 
-/// <summary>Window keys to the game's keys. Right-hand modifiers and the keypad Enter count as their twins.</summary>
+/// <summary>Window keys to the game's keys, and the controller's buttons to the game's. Right-hand modifiers and the keypad Enter count as their twins.</summary>
 internal static class KeyMap
 {
     public static IReadOnlyList<(KeyboardKey Window, Key Game)> Pairs { get; } = Build();
 
     /// <summary>The game key for a smoke-script name ("Escape", "space", "R", "7", "F5"), or None.</summary>
-    public static Key Parse(string name)
-    {
-        var n = name.Trim();
-        if (n.Length == 1 && char.IsAsciiDigit(n[0]))
-        {
-            return Key.Digit0 + (n[0] - '0');
-        }
+    public static Key Parse(string name) => Brasskit.Game.Controls.KeyNames.Parse(name);
 
-        var alias = n.ToLowerInvariant() switch
-        {
-            "esc" => "Escape",
-            "enter" => "Return",
-            "ctrl" or "control" => "LeftControl",
-            "shift" => "LeftShift",
-            _ => n,
-        };
-        return Enum.TryParse<Key>(alias, ignoreCase: true, out var key) && key != Key.None ? key : Key.None;
-    }
+    public static IReadOnlyList<(GamepadButton Window, PadButton Game)> PadPairs { get; } =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
+        (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+    ];
 
     private static List<(KeyboardKey, Key)> Build()
     {
@@ -46,6 +43,7 @@ internal static class KeyMap
             (KeyboardKey.RightShift, Key.LeftShift),
             (KeyboardKey.LeftControl, Key.LeftControl),
             (KeyboardKey.RightControl, Key.LeftControl),
+            (KeyboardKey.Slash, Key.Slash),
         };
         for (var i = 0; i < 26; i++)
         {

@@ -27,6 +27,9 @@ internal sealed class WindowInput : IInputSource
     /// <summary>Set by F11 or Alt+Enter this frame; the window takes it, the game never sees those keys.</summary>
     public bool FullscreenRequested { get; private set; }
 
+    /// <summary>While set, the controller comes from the script instead of the window: the buttons held.</summary>
+    public HashSet<PadButton>? InjectedPad { get; set; }
+
     /// <summary>Holds the key down for the coming frames until released.</summary>
     public void InjectKeyDown(Key key) => _injectedHeld.Add(key);
 
@@ -84,6 +87,7 @@ internal sealed class WindowInput : IInputSource
             }
         }
 
+        SamplePad(frame);
         frame.KeysHeld.UnionWith(_injectedHeld);
         frame.KeysPressed.UnionWith(_injectedTaps);
         _injectedTaps.Clear();
@@ -113,6 +117,60 @@ internal sealed class WindowInput : IInputSource
             frame.KeysPressed.Remove(Key.Return);
             frame.KeysHeld.Remove(Key.Return);
             frame.KeysReleased.Remove(Key.Return);
+        }
+    }
+
+    /// <summary>The first controller: its buttons, the right trigger past half way, the left stick as the d-pad.</summary>
+    private void SamplePad(InputFrame frame)
+    {
+        if (InjectedPad is { } injected)
+        {
+            frame.PadConnected = true;
+            frame.PadName = "scripted controller";
+            frame.PadHeld.UnionWith(injected);
+            return;
+        }
+
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+
+        frame.PadConnected = true;
+        frame.PadName = Raylib.GetGamepadName_(0);
+        foreach (var (window, game) in KeyMap.PadPairs)
+        {
+            if (Raylib.IsGamepadButtonDown(0, window))
+            {
+                frame.PadHeld.Add(game);
+            }
+        }
+
+        // The trigger's axis rests at -1 on most drivers and at 0 on some; past half way counts either way.
+        if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2))
+        {
+            frame.PadHeld.Add(PadButton.RightTrigger);
+        }
+
+        const float Push = 0.5f;
+        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        if (x < -Push)
+        {
+            frame.PadHeld.Add(PadButton.DpadLeft);
+        }
+        else if (x > Push)
+        {
+            frame.PadHeld.Add(PadButton.DpadRight);
+        }
+
+        if (y < -Push)
+        {
+            frame.PadHeld.Add(PadButton.DpadUp);
+        }
+        else if (y > Push)
+        {
+            frame.PadHeld.Add(PadButton.DpadDown);
         }
     }
 }

@@ -26,6 +26,8 @@ internal sealed class SmokeRun
 
     private readonly List<SmokeStep> _steps;
     private readonly string _outDir;
+    private const double CopyTimeoutSeconds = 10;
+
     private readonly ErrorAllowList _allowed;
     private readonly Queue<Action> _queued = new();
     private readonly Stopwatch _clock = new();
@@ -37,6 +39,7 @@ internal sealed class SmokeRun
     private double _waitUntil;
     private string? _pendingShot;
     private WaitUntilStep? _waitingFor;
+    private CopyStep? _copying;
     private double _waitingSince;
     private string? _failure;
     private int _shots;
@@ -180,6 +183,21 @@ internal sealed class SmokeRun
             return;
         }
 
+        if (_copying is { } copy)
+        {
+            if (!TryCopy(copy))
+            {
+                if (_clock.Elapsed.TotalSeconds - _waitingSince > CopyTimeoutSeconds)
+                {
+                    Fail($"no file \"{copy.File}\" in the data folder after {CopyTimeoutSeconds} s");
+                }
+
+                return;
+            }
+
+            _copying = null;
+        }
+
         if (_waitingFor is { } until)
         {
             if (GameObject.Find(until.Name) is null)
@@ -237,6 +255,22 @@ internal sealed class SmokeRun
         Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
     }
 
+    /// <summary>Copies the data folder's file to the screenshots; false while it does not exist yet.</summary>
+    private bool TryCopy(CopyStep c)
+    {
+        var source = Path.Combine(DataFolder.Current, c.File);
+        if (!File.Exists(source))
+        {
+            return false;
+        }
+
+        var path = Path.Combine(_outDir, c.Name + ".png");
+        File.Copy(source, path, overwrite: true);
+        _shots++;
+        Log.Info($"Smoke copied {source} to {path}");
+        return true;
+    }
+
     /// <summary>Prints the verdict; 0 when every step ran and nothing went wrong.</summary>
     public int Finish()
     {
@@ -286,6 +320,15 @@ internal sealed class SmokeRun
                 _waitingFor = u;
                 _waitingSince = _clock.Elapsed.TotalSeconds;
                 return false;
+            case CopyStep c:
+                if (TryCopy(c))
+                {
+                    return true;
+                }
+
+                _copying = c;
+                _waitingSince = _clock.Elapsed.TotalSeconds;
+                return false;
             case ExpectStep e:
                 if (GameObject.Find(e.Name) is null)
                 {
@@ -305,6 +348,14 @@ internal sealed class SmokeRun
             case KeyStep k:
                 input.InjectKeyDown(k.Key);
                 _queued.Enqueue(() => input.InjectKeyUp(k.Key));
+                return false;
+            case PadStep { Button: null } plug:
+                input.InjectedPad = plug.Plug ? [] : null;
+                return false;
+            case PadStep pad:
+                input.InjectedPad ??= [];
+                input.InjectedPad.Add(pad.Button!.Value);
+                _queued.Enqueue(() => input.InjectedPad?.Remove(pad.Button!.Value));
                 return false;
             case WheelStep w:
                 input.InjectedWheel = w.Amount;

@@ -81,6 +81,13 @@ internal static partial class SmokeScript
                 }
 
                 return new KeyStep(n, line, key);
+            case "pad" when rest is "plug" or "unplug":
+                return new PadStep(n, line, null, rest == "plug");
+            case "pad" when Enum.TryParse<Brasskit.Platform.PadButton>(rest, ignoreCase: true, out var button) && !rest.All(char.IsAsciiDigit):
+                return new PadStep(n, line, button, true);
+            case "pad":
+                error = $"expected \"pad plug\", \"pad unplug\" or a button ({string.Join(", ", Enum.GetNames<Brasskit.Platform.PadButton>())})";
+                return null;
             case "wheel" when TryFloat(rest, out var notches):
                 return new WheelStep(n, line, notches);
             case "window" when TryPoint(rest, out var size) && size.X >= 320f && size.Y >= 240f:
@@ -89,6 +96,12 @@ internal static partial class SmokeScript
                 return new ScreenshotStep(n, line, rest);
             case "screenshot":
                 error = "a screenshot name uses letters, digits, '-', '_' and '.' only";
+                return null;
+            case "copy" when rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var file, var name]
+                && SafeName().IsMatch(file) && SafeName().IsMatch(name):
+                return new CopyStep(n, line, file, name);
+            case "copy":
+                error = "expected a data-folder file and a screenshot name (copy MyBrasskit_1 snapshot)";
                 return null;
             case "store" when rest.Split(" ", StringSplitOptions.RemoveEmptyEntries) is [var storeKey, var number]
                 && int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value):

@@ -30,6 +30,9 @@ internal sealed record DragStep(int Line, string Text, SmokeTarget From, SmokeTa
 
 internal sealed record KeyStep(int Line, string Text, Key Key) : SmokeStep(Line, Text);
 
+/// <summary>A controller button held for a frame, or the scripted controller plugged in (Button null, Plug true) or out.</summary>
+internal sealed record PadStep(int Line, string Text, PadButton? Button, bool Plug) : SmokeStep(Line, Text);
+
 internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeStep(Line, Text);
 
 internal sealed record ScreenshotStep(int Line, string Text, string Name) : SmokeStep(Line, Text);
@@ -41,3 +44,6 @@ internal sealed record WindowStep(int Line, string Text, int Width, int Height) 
 
 /// <summary>Writes an integer key of the saved game, as an earlier session would have left it.</summary>
 internal sealed record StoreStep(int Line, string Text, string Key, int Value) : SmokeStep(Line, Text);
+
+/// <summary>Copies a file of the data folder, once it exists, to the screenshots as NAME.png.</summary>
+internal sealed record CopyStep(int Line, string Text, string File, string Name) : SmokeStep(Line, Text);

@@ -60,6 +60,7 @@ public static class AssetLibrary
         SkinLibrary.Register();
         PartSkins.Register();
         BuilderSheets.Register();
+        BuilderIcons.Register();
         ArtLibrary.Register();
         SoundLibrary.Register();
         Guns.GunArtLibrary.Register();

@@ -44,6 +44,6 @@ public sealed class BodyMat : PartMaterial
             random_ = false;
         }
 
-        Log.Warning("POZICIJA" + BuilderWeapon.Pozicija());
+        Log.Warning("POZICIJA" + BuilderWeapon.Pozicija);
     }
 }

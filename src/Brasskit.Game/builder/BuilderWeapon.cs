@@ -1,10 +1,11 @@
+using Brasskit.Game.Shell;
+
 namespace Brasskit.Game.Builder;
 
-/// <summary>The weapon the builder dresses: where its stored looks are keyed and its picture is named.</summary>
+/// <summary>The weapon the builder dresses: its stored looks are keyed by the carousel's shown position.</summary>
 internal static class BuilderWeapon
 {
-    /// <summary>The shown carousel position; the builder's stored looks are keyed by it.</summary>
-    public static Func<int> Pozicija { get; set; } = () => 0;
+    public static int Pozicija => Panel_Main_Menu2.pozicija;
 
-    internal static string Key(string prefix) => prefix + Pozicija().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal static string Key(string prefix) => prefix + Pozicija.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

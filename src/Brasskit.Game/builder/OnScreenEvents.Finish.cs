@@ -90,16 +90,19 @@ public sealed partial class OnScreenEvents
     public void savelast()
     {
         LastLookPanel?.SetActive(false);
+
+        // What is fitted now is saved, even when finishing clears the flags before the save runs.
+        var (flashlight, silenced) = (fenjer, prigusivac);
         if (PartMaterial.AnyPending || SkinnedPart.AnyPending)
         {
-            StartCoroutine(SaveWhenSettled());
+            StartCoroutine(SaveWhenSettled(flashlight, silenced));
             return;
         }
 
-        SaveNow();
+        SaveNow(flashlight, silenced);
     }
 
-    private IEnumerator SaveWhenSettled()
+    private IEnumerator SaveWhenSettled(bool flashlight, bool silenced)
     {
         IsSaving = true;
         var until = Time.RealtimeSinceStartup + SettleSeconds;
@@ -111,17 +114,17 @@ public sealed partial class OnScreenEvents
         // One frame more, so the swapped-in skins are drawn before the picture is taken.
         yield return null;
         IsSaving = false;
-        SaveNow();
+        SaveNow(flashlight, silenced);
     }
 
-    private void SaveNow()
+    private void SaveNow(bool flashlight, bool silenced)
     {
         if (repetMat.repetir == 0 || BodyMat.body == 0)
         {
             return;
         }
 
-        var camera = prigusivac ? widecam : schoot?.cam;
+        var camera = silenced ? widecam : schoot?.cam;
         if (camera is not null && Camera.Main is { } main)
         {
             camera.Transform.Position = main.Transform.Position;
@@ -138,7 +141,7 @@ public sealed partial class OnScreenEvents
             member?.SaveLast();
         }
 
-        if (fenjer)
+        if (flashlight)
         {
             PlayerPrefs.SetString("izgledFenjer" + Pozicija, "true");
         }

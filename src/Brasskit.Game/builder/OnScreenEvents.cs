@@ -73,7 +73,7 @@ public sealed partial class OnScreenEvents : Component
         panel = null;
     }
 
-    private static string Pozicija => BuilderWeapon.Pozicija().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Pozicija => BuilderWeapon.Pozicija.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Start()
     {
@@ -108,6 +108,8 @@ public sealed partial class OnScreenEvents : Component
             }
         }
 
+        // Finishing stopped the sparks; building again brings them back.
+        Particles("sparke")?.EmissionEnabled = true;
         SkinsSwitch = SkinsSwitcho;
         SkinsSwitch?.SetActive(true);
         menuPicture?.Sprite = RendText;

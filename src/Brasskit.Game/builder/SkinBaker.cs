@@ -15,6 +15,9 @@ internal static class SkinBaker
     private const int Keep = 64;
 
     private static readonly object Gate = new();
+
+    /// <summary>Draw on the calling thread (tests, where a frame must see the result deterministically).</summary>
+    internal static bool Inline { get; set; }
     private static readonly Dictionary<(int Position, string Part, Texture2D Skin), Task<Texture2D?>> Made = [];
     private static readonly LinkedList<(int, string, Texture2D)> Order = new();
 
@@ -31,7 +34,7 @@ internal static class SkinBaker
                 return known;
             }
 
-            var task = Task.Run(() => Bake(position, partKey, skin));
+            var task = Inline ? Task.FromResult(Bake(position, partKey, skin)) : Task.Run(() => Bake(position, partKey, skin));
             Made[key] = task;
             Order.AddFirst(key);
             while (Order.Count > Keep && Order.Last is { } oldest)
@@ -44,7 +47,18 @@ internal static class SkinBaker
         }
     }
 
-    private static Texture2D? Bake(int position, string partKey, Texture2D skin)
+    /// <summary>Drops every kept drawing (benchmarks measure fresh ones).</summary>
+    internal static void Forget()
+    {
+        lock (Gate)
+        {
+            Made.Clear();
+            Order.Clear();
+        }
+    }
+
+    /// <summary>The drawing itself, on the calling thread.</summary>
+    internal static Texture2D? Bake(int position, string partKey, Texture2D skin)
     {
         try
         {

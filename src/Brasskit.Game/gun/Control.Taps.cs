@@ -12,7 +12,7 @@ public sealed partial class Control
         {
             // Paused (the settings panel is open): no tap runs, but a release still ends a burst and
             // lets go of the slide, so nothing is left running for when time moves again.
-            if (Input.GetMouseButtonUp(0) || TouchKeyReleased())
+            if (LetGoKeys() | Input.GetMouseButtonUp(0))
             {
                 Release();
             }
@@ -30,34 +30,8 @@ public sealed partial class Control
             }
         }
 
-        // Keyboard stand-ins for the parts a player works most: Space is the trigger, R the magazine
-        // button, F the fire selector.
-        if (!OnScreenEvents.Bild)
-        {
-            if (Input.GetKeyDown(SelectorKey))
-            {
-                SwitchFireMode();
-            }
-
-            if (Input.GetKeyDown(Key.Space))
-            {
-                TriggerTapped();
-            }
-
-            if (Input.GetKeyDown(Key.R))
-            {
-                StartCoroutine(dugmeS());
-            }
-        }
-
-        var spaceUp = Input.GetKeyUp(Key.Space);
-        if (spaceUp)
-        {
-            // The key stands in for a touch on the trigger part, so it lets the tilt go as that part does.
-            shakeRotate.Shake(0, 0.01f);
-        }
-
-        if (Input.GetMouseButtonUp(0) || TouchKeyReleased())
+        PressKeys();
+        if (LetGoKeys() | Input.GetMouseButtonUp(0))
         {
             Release();
         }
@@ -69,24 +43,8 @@ public sealed partial class Control
         }
     }
 
-    /// <summary>The key that turns the fire selector.</summary>
+    /// <summary>The fire selector's default key (settings.ini can rebind it).</summary>
     public const Key SelectorKey = Key.F;
-
-    /// <summary>
-    /// Each key that stands in for a touch on a part ends that touch when it goes up, as a finger lifted
-    /// would; the magazine and selector keys only while no other touch (the mouse or Space on the
-    /// trigger) is still down, so letting go of them never lets go of a held trigger.
-    /// </summary>
-    private static bool TouchKeyReleased()
-    {
-        if (Input.GetKeyUp(Key.Space))
-        {
-            return true;
-        }
-
-        var otherHeld = Input.GetMouseButton(0) || Input.GetKey(Key.Space);
-        return !otherHeld && (Input.GetKeyUp(Key.R) || Input.GetKeyUp(SelectorKey));
-    }
 
     private void HideChamberedRound()
     {
@@ -101,10 +59,7 @@ public sealed partial class Control
     {
         if (IsPart(backTrig, name))
         {
-            PlaySound(_btrigerAudio, "BtrigerAudio");
-            var was = btrigOn;
-            btrigOn = !btrigOn;
-            PlayState(_backTrigAnim, was ? "backtrigerStop" : "backtriger", nameof(backTrig));
+            HammerTapped();
         }
 
         if (IsPart(okidac, name))
@@ -139,10 +94,23 @@ public sealed partial class Control
 
         if (IsPart(autokoc, name))
         {
-            autokocnicaB = true;
-            autokocnica();
-            PlaySound(_btrigerAudio, "BtrigerAudio");
+            SlideCatchTapped();
         }
+    }
+
+    private void HammerTapped()
+    {
+        PlaySound(_btrigerAudio, "BtrigerAudio");
+        var was = btrigOn;
+        btrigOn = !btrigOn;
+        PlayState(_backTrigAnim, was ? "backtrigerStop" : "backtriger", nameof(backTrig));
+    }
+
+    private void SlideCatchTapped()
+    {
+        autokocnicaB = true;
+        autokocnica();
+        PlaySound(_btrigerAudio, "BtrigerAudio");
     }
 
     private void TriggerTapped()

@@ -62,18 +62,7 @@ public sealed class gizmo : Component
             return;
         }
 
-        _held = true;
-        TrigerAudio?.Play();
-        objectB ??= FindBody();
-        objectB?.SendMessage("repetirDown");
-        isOn = true;
-        shakeRotate.Shake(1, 0.1f);
-        if (repet is not null)
-        {
-            repet.Speed = 0f;
-            repet.Enabled = false;
-        }
-
+        Grab();
         screenPoint = cam.WorldToScreenPoint(Transform.Position);
         offset = Transform.Position - PointerWorld(cam);
     }
@@ -86,6 +75,44 @@ public sealed class gizmo : Component
         }
 
         Transform.Position = PointerWorld(cam) + offset;
+        PassedLimit();
+    }
+
+    /// <summary>The key's press: what a press and a drag past the rear limit do, at once. False while it is ignored.</summary>
+    public bool KeyPull()
+    {
+        if (_held || Ignored())
+        {
+            return false;
+        }
+
+        Grab();
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(Math.Min(XlockMax, XlockMin) - 0.01f, p.Y, p.Z);
+        PassedLimit();
+        return true;
+    }
+
+    /// <summary>The key's release: the drag's let go.</summary>
+    public void KeyLetGo() => OnMouseUp();
+
+    private void Grab()
+    {
+        _held = true;
+        TrigerAudio?.Play();
+        objectB ??= FindBody();
+        objectB?.SendMessage("repetirDown");
+        isOn = true;
+        shakeRotate.Shake(1, 0.1f);
+        if (repet is not null)
+        {
+            repet.Speed = 0f;
+            repet.Enabled = false;
+        }
+    }
+
+    private void PassedLimit()
+    {
         if (isOn && Transform.LocalPosition.X < XlockMax)
         {
             Log.Info("Repetir XlockMax Start");

@@ -42,9 +42,6 @@ public sealed class Share : Component
     /// <summary>Where pictures go: the data folder unless set (tests).</summary>
     public static string? Folder { get; set; }
 
-    /// <summary>Which carousel position the picture is named after; the carousel's selection unless set.</summary>
-    public static Func<int>? Position { get; set; }
-
     public static string PictureName(int novaPozicija) => FilePrefix + (novaPozicija + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     internal static void ResetStatics()
@@ -52,7 +49,6 @@ public sealed class Share : Component
         ShareStart = false;
         LastWrite = Task.FromResult<string?>(null);
         Folder = null;
-        Position = null;
     }
 
     /// <summary>Encodes the picture as PNG and makes it an image object the host understands.</summary>
@@ -105,7 +101,7 @@ public sealed class Share : Component
             yield break;
         }
 
-        var name = PictureName(Position?.Invoke() ?? 0);
+        var name = PictureName(Panel_Main_Menu2.NOVAPOZICIJA);
         Save(shot, name);
         if (HostBridge.HasHost)
         {

@@ -235,11 +235,13 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
             aim.Position = new Vector3(p.X, p.Y, 0f);
         }
 
+        var keys = Controls.KeyBindings.Current;
+        var input = Engine.Current.Input;
         if (Input.GetKeyDown(Key.Escape))
         {
             Back(withClick: false);
         }
-        else if (Input.GetKeyDown(Key.Space))
+        else if (keys.Down(input, Controls.KeyTable.RangeFire))
         {
             // Space fires only in a round; elsewhere it would hit a weapon that is gone. With burst fire
             // selected, holding it runs the burst as holding the fire control does.
@@ -255,11 +257,11 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
                 }
             }
         }
-        else if (Input.GetKeyUp(Key.Space) && fireRafal)
+        else if (keys.Up(input, Controls.KeyTable.RangeFire) && fireRafal)
         {
             StopRafal();
         }
-        else if (Input.GetKeyDown(Key.R))
+        else if (keys.Down(input, Controls.KeyTable.RangeReload))
         {
             if (RoundWeaponExists && reloadButton is not null && reloadButton.Interactable)
             {

@@ -51,9 +51,14 @@ public static class MainScene
 
         var viewer = Viewer.ViewerBuilder.Build(camera);
         Wire(viewer, menu);
+
+        // The builder goes onto the viewer's "CanvasBrasskit"; choosing a weapon shows its parts panel.
+        BuilderScreen.BuilderScene.Build();
+        menu.PanelMenu2!.GetComponent<Panel_Main_Menu2>()!.build = GameObject.FindIncludingInactive(BuilderScreen.BuilderScene.PanelName);
         HelpHintBuilder.Attach();
 
         new GameObject("UIDebug").AddComponent<UIDebugScript>();
+        Controls.GameKeys.Ensure();
     }
 
     /// <summary>The references between the start menu, the carousel, the viewer and the settings panel.</summary>
@@ -92,7 +97,7 @@ public static class MainScene
     /// <summary>The menu music lives on its own object so the viewer can keep it while the menu is hidden.</summary>
     private static GameObject BuildMusic()
     {
-        var music = new GameObject("GameMusic");
+        var music = new GameObject("menuMusic");
         var source = music.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = true;

@@ -96,7 +96,7 @@ public sealed class LevelAsyncLoading : Component
             Log.Info("1.Kolko puta zove");
         }
 
-        if (ContinueBtn is { ActiveInHierarchy: true } && (Input.GetKeyDown(Key.Return) || Input.GetKeyDown(Key.Space)))
+        if (ContinueBtn is { ActiveInHierarchy: true } && Controls.KeyBindings.Current.Down(Engine.Current.Input, Controls.KeyTable.LoadingContinue))
         {
             nastaviContinueIzAS(string.Empty);
         }

@@ -142,15 +142,17 @@ public sealed partial class Panel_Main_Menu2 : Component
         }
 
         var wheel = GameObject.Engine.Input.Wheel;
-        if (Input.GetKeyDown(Key.Right) || wheel < 0f)
+        var keys = Controls.KeyBindings.Current;
+        var input = GameObject.Engine.Input;
+        if (keys.Down(input, Controls.KeyTable.CarouselNext) || wheel < 0f)
         {
             nextWPN();
         }
-        else if (Input.GetKeyDown(Key.Left) || wheel > 0f)
+        else if (keys.Down(input, Controls.KeyTable.CarouselPrevious) || wheel > 0f)
         {
             prevWPN();
         }
-        else if (Input.GetKeyDown(Key.Return))
+        else if (keys.Down(input, Controls.KeyTable.CarouselChoose))
         {
             ChooseFromKeyboard();
         }
@@ -322,9 +324,7 @@ public sealed partial class Panel_Main_Menu2 : Component
         InitMain?.SetActive(true);
         InitMenuMain?.SetActive(true);
         (build ?? GameObject.FindIncludingInactive("Build"))?.SetActive(true);
-
-        // The builder's build step is not in the game yet: the gun answers taps at once.
-        OnScreenEvents.Bild = false;
+        OnScreenEvents.Bild = true;
         _choosing = false;
     }
 

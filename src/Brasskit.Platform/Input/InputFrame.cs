@@ -29,8 +29,19 @@ public sealed class InputFrame
     /// <summary>The pointer went up since the last frame (it may be down again already).</summary>
     public bool PointerReleased { get; set; }
 
+    /// <summary>A controller is plugged in; its buttons below count only then.</summary>
+    public bool PadConnected { get; set; }
+
+    public string PadName { get; set; } = string.Empty;
+
+    /// <summary>Controller buttons held now; the left stick pushed past half way counts as the d-pad.</summary>
+    public HashSet<PadButton> PadHeld { get; } = [];
+
     public void Clear()
     {
+        PadConnected = false;
+        PadName = string.Empty;
+        PadHeld.Clear();
         PointerDown = false;
         PointerPressed = false;
         PointerReleased = false;

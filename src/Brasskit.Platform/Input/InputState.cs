@@ -14,8 +14,47 @@ public sealed class InputState
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly Queue<bool>?[] _keyEdges = new Queue<bool>?[KeyCount];
     private readonly Queue<bool> _pointerEdges = new(4);
+    private readonly List<(PadButton Button, Key Key)> _padKeys = [];
+    private readonly HashSet<PadButton> _padHeld = [];
+    private readonly HashSet<PadButton> _padWas = [];
     private bool _wasPointerDown;
     private int _pendingKeys;
+
+    /// <summary>Runs after each frame's input is read and before anything sees it (an overlay that takes the input).</summary>
+    public Action<InputState>? Filter { get; set; }
+
+    /// <summary>A controller is plugged in this frame.</summary>
+    public bool PadConnected { get; private set; }
+
+    public string PadName { get; private set; } = string.Empty;
+
+    public bool GetPad(PadButton button) => _padHeld.Contains(button);
+
+    public bool GetPadDown(PadButton button) => _padHeld.Contains(button) && !_padWas.Contains(button);
+
+    public bool AnyPadDown => _padHeld.Any(b => !_padWas.Contains(b));
+
+    public bool GetPadUp(PadButton button) => !_padHeld.Contains(button) && _padWas.Contains(button);
+
+    /// <summary>Each controller button held counts as its key held, so everything that reads keys reads the controller too.</summary>
+    public void SetPadKeys(IEnumerable<(PadButton Button, Key Key)> pairs)
+    {
+        ArgumentNullException.ThrowIfNull(pairs);
+        _padKeys.Clear();
+        _padKeys.AddRange(pairs);
+    }
+
+    /// <summary>This frame's key presses and pointer press reach nothing else.</summary>
+    public void Swallow()
+    {
+        _down.Clear();
+        _padWas.UnionWith(_padHeld);
+        if (PointerPhase == TouchPhase.Began)
+        {
+            PointerPhase = TouchPhase.None;
+            PointerTaken = true;
+        }
+    }
 
     public TouchPhase PointerPhase { get; private set; }
 
@@ -104,6 +143,35 @@ public sealed class InputState
         _frame.Clear();
         source?.Sample(_frame);
         PointerTaken = false;
+        ReadPad();
+        SamplePointerAndKeys(unscaledDelta);
+        Filter?.Invoke(this);
+    }
+
+    private void ReadPad()
+    {
+        PadConnected = _frame.PadConnected;
+        PadName = _frame.PadName;
+        _padWas.Clear();
+        _padWas.UnionWith(_padHeld);
+        _padHeld.Clear();
+        if (!PadConnected)
+        {
+            return;
+        }
+
+        _padHeld.UnionWith(_frame.PadHeld);
+        foreach (var (button, key) in _padKeys)
+        {
+            if (_padHeld.Contains(button))
+            {
+                _frame.KeysHeld.Add(key);
+            }
+        }
+    }
+
+    private void SamplePointerAndKeys(float unscaledDelta)
+    {
 
         var pos = _frame.PointerPosition;
         var down = Present(_pointerEdges, _wasPointerDown, _frame.PointerDown, _frame.PointerPressed, _frame.PointerReleased);

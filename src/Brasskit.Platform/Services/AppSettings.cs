@@ -38,6 +38,9 @@ public sealed class AppSettings
         (PrivacyPolicyUrl, "Privacy policy page."),
     ];
 
+    // Keys whose values are names, not addresses (the key bindings), added by the game before the file is read.
+    private static readonly List<(string Key, string Help)> PlainKeys = [];
+
     private static AppSettings _current = new(new Dictionary<string, string>(), Environment.GetEnvironmentVariable);
 
     private readonly Dictionary<string, string> _values;
@@ -56,7 +59,30 @@ public sealed class AppSettings
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static IReadOnlyList<string> Keys { get; } = KnownKeys.Select(k => k.Key).ToArray();
+    public static IReadOnlyList<string> Keys
+    {
+        get
+        {
+            lock (PlainKeys)
+            {
+                return KnownKeys.Select(k => k.Key).Concat(PlainKeys.Select(k => k.Key)).ToArray();
+            }
+        }
+    }
+
+    /// <summary>Makes a key known whose value is a plain name (no address check); written in the template with its help.</summary>
+    public static void AddPlainKey(string key, string help)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var normal = key.Trim().ToLowerInvariant();
+        lock (PlainKeys)
+        {
+            if (!KnownKeys.Any(k => k.Key == normal) && !PlainKeys.Any(k => k.Key == normal))
+            {
+                PlainKeys.Add((normal, help));
+            }
+        }
+    }
 
     /// <summary>Reads settings.ini from the folder, writing the commented template first if it is missing.</summary>
     public static AppSettings Load(string folder) => Load(folder, Environment.GetEnvironmentVariable);
@@ -145,6 +171,7 @@ public sealed class AppSettings
 
         var warnings = new LineWarnings(path);
         var lineOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var keys = Keys;
         for (var n = 0; n < lines.Length; n++)
         {
             var line = lines[n].Trim();
@@ -161,7 +188,7 @@ public sealed class AppSettings
             }
 
             var key = line[..eq].Trim().ToLowerInvariant();
-            if (!Keys.Contains(key))
+            if (!keys.Contains(key))
             {
                 warnings.Add(n, $"unknown setting \"{LogText.Printable(key)}\"; line ignored.");
                 continue;
@@ -190,7 +217,7 @@ public sealed class AppSettings
         }
 
         warnings.Finish();
-        foreach (var key in Keys)
+        foreach (var (key, _) in KnownKeys)
         {
             var fromEnv = environment(EnvironmentName(key));
             if (fromEnv is not null)
@@ -200,6 +227,14 @@ public sealed class AppSettings
         }
 
         return new AppSettings(values, environment);
+    }
+
+    private static bool IsPlain(string key)
+    {
+        lock (PlainKeys)
+        {
+            return PlainKeys.Any(k => k.Key == key);
+        }
     }
 
     private static string EnvironmentName(string key) => "BRASSKIT_" + key.ToUpperInvariant();
@@ -241,6 +276,7 @@ public sealed class AppSettings
     private static bool Acceptable(string key, string value) => key switch
     {
         _ when value.Length == 0 => true,
+        _ when IsPlain(key) => true,
         DownloadTimeoutSeconds => true,
         BannerAppBases => value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).All(v => Http.TryParse(v, out _, out _)),
         _ => Http.TryParse(value, out _, out _),
@@ -270,6 +306,23 @@ public sealed class AppSettings
         {
             text.Append('\n').Append("# ").Append(help).Append('\n');
             text.Append("# ").Append(key).Append(" =\n");
+        }
+
+        (string Key, string Help)[] plain;
+        lock (PlainKeys)
+        {
+            plain = [.. PlainKeys];
+        }
+
+        if (plain.Length > 0)
+        {
+            text.Append("\n# Key bindings: key_<action> = a key name (A to Z, 0 to 9, F2 to F12, Space, Return, Tab,\n");
+            text.Append("# Backspace, Left, Right, Up, Down, LeftShift, LeftControl). Escape, F1 and ? are fixed.\n");
+            foreach (var (key, help) in plain)
+            {
+                text.Append("# ").Append(help).Append('\n');
+                text.Append("# ").Append(key).Append(" =\n");
+            }
         }
 
         return text.ToString();

@@ -11,6 +11,7 @@ namespace Brasskit.Platform.Testing;
 public sealed class HeadlessRunner : IInputSource, IDisposable
 {
     private readonly HashSet<Key> _held = [];
+    private readonly HashSet<PadButton> _pad = [];
     private readonly HashSet<Key> _tapped = [];
     private readonly Action<LogLevel, string> _listener;
     private bool _pointerDown;
@@ -96,6 +97,15 @@ public sealed class HeadlessRunner : IInputSource, IDisposable
     /// <summary>A key pressed and released within the next frame.</summary>
     public void PressKey(Key key) => _tapped.Add(key);
 
+    /// <summary>A controller plugged in (its buttons then count) or out.</summary>
+    public bool PadConnected { get; set; }
+
+    public string PadName { get; set; } = "test controller";
+
+    public void PadDown(PadButton button) => _pad.Add(button);
+
+    public void PadUp(PadButton button) => _pad.Remove(button);
+
     public void SetAxis(string name, float value) => Engine.Input.SetVirtualAxis(name, value);
 
     void IInputSource.Sample(InputFrame frame)
@@ -105,6 +115,9 @@ public sealed class HeadlessRunner : IInputSource, IDisposable
         frame.KeysHeld.UnionWith(_held);
         frame.KeysPressed.UnionWith(_tapped);
         _tapped.Clear();
+        frame.PadConnected = PadConnected;
+        frame.PadName = PadConnected ? PadName : string.Empty;
+        frame.PadHeld.UnionWith(_pad);
     }
 
     public void Dispose()

@@ -76,7 +76,10 @@ public sealed class GunArt
         var ox = canvas.Area.X;
         var oy = canvas.Area.Y;
         var inv = 1f / skinScale;
-        return PartShader.Compose(canvas, lit, i => SkinSampler.Sample(skin, ((ox + (i % w)) * inv) + 0.5f, ((oy + (i / w)) * inv) + 0.5f), $"{part.Texture.Name}/skinned", part.Sketch.Shadow);
+
+        // The shared canvas's pattern paint samples the skin, repeating, as every other tiled fill does.
+        var paint = PatternPaint.Tiled(skin);
+        return PartShader.Compose(canvas, lit, i => paint.Sample(new Vector2(((ox + (i % w)) * inv) + 0.5f, ((oy + (i / w)) * inv) + 0.5f)), $"{part.Texture.Name}/skinned", part.Sketch.Shadow);
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public static class PartSkins
     public static readonly IReadOnlyList<string> SlideOnly =
     [
         "camo_jungle", "camo_winter", "camo_navy", "camo_ember", "gold_rose", "anodised_blue", "copper", "carbon_red",
-        "damascus_dark", "stripes_white_tiger", "stripes_blue", "polymer_red", "wood_ebony", "polymer_black",
+        "damascus_dark", "stripes_white_tiger", "stripes_blue", "polymer_red", "wood_ebony", "camo_arctic",
     ];
 
     /// <summary>Barrel finishes 0–5.</summary>
@@ -49,6 +49,7 @@ public static class PartSkins
         new("stripes_blue", "Blue Racing", PatternSkins.Racing, SkinPalette.Of(0x1B3FA0, 0xF4F4F2, 0xE0B020), 80),
         new("polymer_red", "Red Polymer", PatternSkins.PolymerBlack, SkinPalette.Of(0x9C1C1C), 81),
         new("wood_ebony", "Ebony", WoodSkins.Walnut, SkinPalette.Of(0x3A2A20, 0x120C09, 0x080504, 0x5C4536), 82),
+        new("camo_arctic", "Arctic Digital", CamoSkins.Digital, SkinPalette.Of(0xE6ECF0, 0xB8C4CC, 0x7E8C96, 0x3C464E), 83),
         new("factory", "Factory Finish", (_, _, _) => FactoryTile(), SkinPalette.Of(0x3A3D42), 0),
     ];
 
@@ -58,8 +59,8 @@ public static class PartSkins
     /// <summary>19 silencer designs, as the body's.</summary>
     public static IReadOnlyList<string> Silencer { get; } = [.. Shared, .. Christmas];
 
-    /// <summary>20 grip designs: the shared 16, black rubber at 16, the Christmas three at 17–19.</summary>
-    public static IReadOnlyList<string> Grip { get; } = [.. Shared, "polymer_black", .. Christmas];
+    /// <summary>20 grip designs: the shared 16, red carbon at 16, the Christmas three at 17–19.</summary>
+    public static IReadOnlyList<string> Grip { get; } = [.. Shared, "carbon_red", .. Christmas];
 
     /// <summary>9 barrel designs: six finishes, the Christmas three at 6–8.</summary>
     public static IReadOnlyList<string> Barrel { get; } = [.. BarrelOnly, .. Christmas];

@@ -51,9 +51,9 @@ internal static class GunBuilderParts
 
         foreach (var (detail, key, aspect, share) in Details)
         {
-            if (parts.TryGetValue(key, out var go))
+            if (parts.TryGetValue(key, out var go) && art.TryGetPart(key, out var part))
             {
-                AddDetail(go, detail, aspect, share);
+                AddDetail(go, Visible(art, part), detail, aspect, share);
             }
         }
 
@@ -67,8 +67,47 @@ internal static class GunBuilderParts
         }
     }
 
+    /// <summary>
+    /// The part's picture with the pixels that parts drawn in front of it (attachments included, as they
+    /// may be fitted) cover made clear, so a detail lands where it stays in sight.
+    /// </summary>
+    private static Texture2D Visible(GunArt art, GunPart part)
+    {
+        var own = part.Texture;
+        var visible = new Texture2D(own.Width, own.Height, own.Name + "/visible");
+        own.Pixels.CopyTo(visible.Pixels, 0);
+        var b = part.Bounds;
+        foreach (var other in art.Parts)
+        {
+            if (other == part || other.Order <= part.Order || other.Key is K.ChamberedRound or K.PortCasing)
+            {
+                continue;
+            }
+
+            var o = other.Bounds;
+            var x0 = (int)MathF.Max(0, MathF.Floor(o.X - b.X));
+            var x1 = (int)MathF.Min(own.Width, MathF.Ceiling(o.XMax - b.X));
+            var y0 = (int)MathF.Max(0, MathF.Floor(b.YMax - o.YMax));
+            var y1 = (int)MathF.Min(own.Height, MathF.Ceiling(b.YMax - o.Y));
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    var ox = (int)(b.X + x + 0.5f - o.X);
+                    var oy = (int)(o.YMax - (b.YMax - y - 0.5f));
+                    if (ox >= 0 && oy >= 0 && ox < other.Texture.Width && oy < other.Texture.Height && other.Texture.Pixels[(((oy * other.Texture.Width) + ox) * 4) + 3] > 24)
+                    {
+                        visible.Pixels[(((y * own.Width) + x) * 4) + 3] = 0;
+                    }
+                }
+            }
+        }
+
+        return visible;
+    }
+
     /// <summary>A detail sprite placed where the largest rectangle of its shape fits inside the part's outline.</summary>
-    private static void AddDetail(GameObject part, string name, float aspect, float maxShareOfHeight)
+    private static void AddDetail(GameObject part, Texture2D visible, string name, float aspect, float maxShareOfHeight)
     {
         var renderer = part.GetComponent<SpriteRenderer>()!;
         var sprite = renderer.Sprite!;
@@ -79,7 +118,7 @@ internal static class GunBuilderParts
             return;
         }
 
-        var (centre, height) = InsideFit.Largest(sprite.Texture, aspect);
+        var (centre, height) = InsideFit.Largest(visible, aspect);
         height = MathF.Min(height * 0.86f, sprite.Texture.Height * maxShareOfHeight);
         if (height < 4f)
         {

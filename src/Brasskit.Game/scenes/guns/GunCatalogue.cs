@@ -68,9 +68,9 @@ public static class GunCatalogue
 
             var template = GunTemplateBuilder.Build(position, art);
 
-            // The copy's start restarts the builder's panel, so it looks at the new gun's parts.
+            // The copy's start restarts the builder, so its restore finds the new gun's parts.
             var restart = template.AddComponent<startEnable>();
-            restart.findName = "Build";
+            restart.findName = "CanvasBrasskit";
             restart.canBeUnlocked = Locked.Contains(position);
             return template;
         }

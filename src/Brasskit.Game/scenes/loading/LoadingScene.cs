@@ -36,6 +36,7 @@ public static class LoadingScene
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = new Color(0.05f, 0.06f, 0.07f);
+        Controls.GameKeys.Ensure();
 
         var art = LoadingArt.Pictures;
         var canvas = Canvas.Create(CanvasName);

@@ -100,6 +100,7 @@ public sealed class GunFireSelectorTest
     {
         using var w = MainWorld.Open();
         w.Choose(0);
+        w.FinishBuild();
         var mode = GameObject.Find("FireMode")!.GetComponent<UiText>()!;
         Assert.Equal("SEMI", mode.Text);
         w.Run.PressKey(Key.F);

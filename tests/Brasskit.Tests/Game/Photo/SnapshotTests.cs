@@ -18,7 +18,7 @@ public sealed class SnapshotTests : IDisposable
         Share.ResetStatics();
         KeyValueStore.ResetCurrent();
         Share.Folder = _folder.Path;
-        Share.Position = () => 4;
+        Brasskit.Game.Shell.Panel_Main_Menu2.NOVAPOZICIJA = 4;
         _run = new HeadlessRunner();
         _run.LoadScene(() =>
         {

@@ -71,7 +71,7 @@ public class LoadingSceneTests
 
         Assert.Equal(1, rig.MainBuilds);
         Assert.True(GameObject.Alive(kept));
-        Assert.All(rig.World.Run.Engine.Objects, o => Assert.True(o.Scene == SceneManager.ActiveScene || o == kept, $"{o.Name} outlived the loading screen"));
+        Assert.All(rig.World.Run.Engine.Objects, o => Assert.True(o.Scene == SceneManager.ActiveScene || o == kept || KeptByTheKeys(o), $"{o.Name} outlived the loading screen"));
         Assert.NotNull(GameObject.Find("MainMarker"));
     }
 
@@ -313,4 +313,8 @@ public class LoadingSceneTests
 
         public void Dispose() => World.Dispose();
     }
+
+    // The keys and their help overlay live across every scene on purpose.
+    private static bool KeptByTheKeys(GameObject o) =>
+        o.Transform.Root.GameObject.Name is Brasskit.Game.Controls.GameKeys.ObjectName or Brasskit.Game.Controls.HelpOverlay.CanvasName;
 }

@@ -26,7 +26,7 @@ internal sealed class MenuRig
     public static MenuRig Build()
     {
         var rig = new MenuRig();
-        var music = new GameObject("GameMusic");
+        var music = new GameObject("menuMusic");
         rig.MusicSource = music.AddComponent<AudioSource>();
         rig.MusicSource.PlayOnAwake = false;
         rig.MusicSource.Loop = true;

@@ -70,7 +70,7 @@ internal sealed class ShellFixture : IDisposable
         Brasskit.Game.Builder._swipe.ResetStatics();
         Brasskit.Game.Photo.mirror.ResetStatics();
         Brasskit.Game.Photo.DeviceCamera.ResetStatics();
-        Brasskit.Game.Builder.OnScreenEvents.Bild = false;
+        Brasskit.Game.Builder.BuilderStatics.Reset();
         LoadingScene.PrepareMain = null;
         LoadingScene.MainPictures = null;
     }

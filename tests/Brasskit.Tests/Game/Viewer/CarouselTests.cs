@@ -65,14 +65,16 @@ public class CarouselTests
         var c = Picture(w).Center;
 
         w.Swipe(c, c + new Vector2(dx, 0f));
-        w.Run.StepSeconds(0.5f);
+        w.Run.StepSeconds(0.8f);
 
         Assert.True(w.Viewer.GameObject.ActiveInHierarchy);
         Assert.False(w.Carousel.GameObject.ActiveSelf);
         Assert.False(w.Menu.GameObject.ActiveSelf);
         Assert.True(GameObject.Find("CanvasBrasskit")!.ActiveInHierarchy);
         Assert.Equal("Kestrel AR-7", w.Viewer.go_GUN!.Name);
-        Assert.False(OnScreenEvents.Bild);
+
+        // The builder opens over the gun: its taps wait until the build is finished.
+        Assert.True(OnScreenEvents.Bild);
     }
 
     [Fact]
@@ -95,7 +97,7 @@ public class CarouselTests
     public void OpeningAGunDoesNotRestartTheMenuMusic()
     {
         using var w = MainWorld.Open();
-        var music = GameObject.Find("GameMusic")!.GetComponent<AudioSource>()!;
+        var music = GameObject.Find("menuMusic")!.GetComponent<AudioSource>()!;
         Assert.True(music.IsPlaying);
         w.Run.StepSeconds(1f);
         var at = music.Time;

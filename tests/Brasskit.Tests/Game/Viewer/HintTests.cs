@@ -30,8 +30,11 @@ public class HintTests
 
         Assert.StartsWith("Magazine empty", hint.Text, StringComparison.Ordinal);
         Assert.Equal("SAFE", safety.Text);
-        w.Run.PressKey(Key.R);
-        w.Run.StepSeconds(0.5f);
+
+        // Finishing the build hands the gun over with its magazine button pressed: the empty one drops.
+        w.FinishBuild();
+        Assert.False(Brasskit.Game.Builder.OnScreenEvents.Bild);
+        Assert.StartsWith("Magazine out", hint.Text, StringComparison.Ordinal);
         w.Run.PressKey(Key.R);
         w.Run.StepSeconds(0.5f);
         Assert.StartsWith("Safety on", hint.Text, StringComparison.Ordinal);

@@ -51,6 +51,13 @@ internal sealed class MainWorld : IDisposable
         Run.Tap(target.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
+    /// <summary>Finishes the build as the player does; the gun then answers taps and keys.</summary>
+    public void FinishBuild()
+    {
+        Press("BuildFinish");
+        Run.StepSeconds(1f);
+    }
+
     public void Back()
     {
         Run.PressKey(Key.Escape);
@@ -78,7 +85,11 @@ internal sealed class MainWorld : IDisposable
         }
 
         Press("btn_Oruzje");
+
+        // The gun starts, and its start restarts the builder's canvas (with the viewer's buttons) once,
+        // in game time: slow motion stretches it.
         Run.StepSeconds(0.5f);
+        Run.StepSeconds(0.3f / MathF.Max(Time.TimeScale, 0.05f));
     }
 
     /// <summary>The pointer pressed at one window point and moved to another before it lifts (y up).</summary>

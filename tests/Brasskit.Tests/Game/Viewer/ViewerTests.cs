@@ -58,7 +58,9 @@ public class ViewerTests
         {
             w.Choose(opening);
             Assert.Equal(scale, Time.TimeScale, 4);
-            Assert.All(GameObject.FindObjectsOfType<AudioSource>(includeInactive: true), a => Assert.Equal(pitch, a.Pitch, 4));
+
+            // The builder sets the menu music's own pitch while it is open (and fades it when finished).
+            Assert.All(GameObject.FindObjectsOfType<AudioSource>(includeInactive: true).Where(a => a.Name != "menuMusic"), a => Assert.Equal(pitch, a.Pitch, 4));
             w.Press("btn_back");
             w.Run.StepSeconds(0.3f);
 
@@ -73,6 +75,7 @@ public class ViewerTests
         using var w = MainWorld.Open();
         PlayerPrefs.SetFloat("slider", 10f);
         w.Choose(1);
+        w.FinishBuild();
         var gun = GameObject.FindObjectOfType<Control>()!;
         Control.brojmetkova = 20;
         (Control.kocnicaOn, Control.firstRecoil) = (false, false);
