@@ -116,10 +116,12 @@ internal static class DesktopApp
         using (var window = GameWindow.Open(options.Uncapped, fonts))
         {
             window.Attach(engine);
+            var placement = new WindowState(new RaylibMonitors());
+            placement.Restore(store, window.DensityScale);
             GalleryScene.Measure = (text, size) => window.Text.Measure(text, size);
             try
             {
-                exitCode = Loop(engine, window, first!, smoke);
+                exitCode = Loop(engine, window, placement, first!, smoke);
             }
             catch (Exception e)
             {
@@ -128,6 +130,7 @@ internal static class DesktopApp
             }
             finally
             {
+                placement.Save(store);
                 ExitFlush(store, gallery);
             }
         }
@@ -192,7 +195,7 @@ internal static class DesktopApp
         return new Registrations(registrations);
     }
 
-    private static int Loop(Engine engine, GameWindow window, string first, SmokeRun? smoke)
+    private static int Loop(Engine engine, GameWindow window, WindowState placement, string first, SmokeRun? smoke)
     {
         smoke?.Attach(engine, window);
         engine.Scenes.LoadImmediately(first);
@@ -204,6 +207,10 @@ internal static class DesktopApp
             // A scripted run steps a steady 1/60 s a frame: on a loaded machine its frame counts and aim still mean the same.
             engine.Frame(smoke is null ? Raylib.GetFrameTime() : SmokeRun.FrameStep);
             window.Audio.Update();
+            if (window.Input.FullscreenRequested)
+            {
+                placement.Toggle();
+            }
             smoke?.AfterFrame();
             window.Frame.Present();
             if (firstFrame)

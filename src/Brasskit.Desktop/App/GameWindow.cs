@@ -20,7 +20,11 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Brasskit");
-        Raylib.SetWindowMinSize(480, 320);
+
+        // The window system's content scale: 2 on a screen set to double size.
+        var dpi = Raylib.GetWindowScaleDPI();
+        DensityScale = float.IsFinite(dpi.X) ? Math.Clamp(dpi.X, 1f, 4f) : 1f;
+        Raylib.SetWindowMinSize((int)(WindowPlacement.MinWidth * DensityScale), (int)(WindowPlacement.MinHeight * DensityScale));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Clipboard.WindowOpen = true;
@@ -43,6 +47,9 @@ internal sealed class GameWindow : IDisposable
     }
 
     public QuadBatch Batch { get; }
+
+    /// <summary>The monitor's scale factor when the window opened (1 on an ordinary screen).</summary>
+    public float DensityScale { get; }
 
     public TextureCache Textures { get; }
 

@@ -13,6 +13,9 @@ internal sealed class WindowInput : IInputSource
     private static readonly Dictionary<KeyboardKey, Key> ByWindowKey = KeyMap.Pairs.ToDictionary(p => p.Window, p => p.Game);
     private readonly HashSet<Key> _injectedHeld = [];
     private readonly HashSet<Key> _injectedTaps = [];
+    private bool _returnTaken;
+    private bool _returnWasHeld;
+    private bool _fullscreenWasHeld;
 
     /// <summary>While set, the pointer comes from the script instead of the mouse (window pixels, top-left origin).</summary>
     public Vector2? InjectedPointer { get; set; }
@@ -20,6 +23,9 @@ internal sealed class WindowInput : IInputSource
     public bool InjectedPointerDown { get; set; }
 
     public float InjectedWheel { get; set; }
+
+    /// <summary>Set by F11 or Alt+Enter this frame; the window takes it, the game never sees those keys.</summary>
+    public bool FullscreenRequested { get; private set; }
 
     /// <summary>While set, the controller comes from the script instead of the window: the buttons held.</summary>
     public HashSet<PadButton>? InjectedPad { get; set; }
@@ -85,6 +91,33 @@ internal sealed class WindowInput : IInputSource
         frame.KeysHeld.UnionWith(_injectedHeld);
         frame.KeysPressed.UnionWith(_injectedTaps);
         _injectedTaps.Clear();
+        TakeWindowKeys(frame, WindowKeys.AltHeld());
+    }
+
+    /// <summary>
+    /// The window's own keys leave the frame before the game reads it: F11, and Enter while Alt is
+    /// held (so Alt+Enter neither chooses in the carousel nor presses Continue).
+    /// </summary>
+    internal void TakeWindowKeys(InputFrame frame, bool altHeld)
+    {
+        var fullscreenHeld = frame.KeysHeld.Contains(WindowKeys.Fullscreen);
+        var returnHeld = frame.KeysHeld.Contains(Key.Return);
+        var returnPressed = frame.KeysPressed.Contains(Key.Return) || (returnHeld && !_returnWasHeld);
+        FullscreenRequested = frame.KeysPressed.Contains(WindowKeys.Fullscreen) || (fullscreenHeld && !_fullscreenWasHeld) || (altHeld && returnPressed);
+        _fullscreenWasHeld = fullscreenHeld;
+        _returnWasHeld = returnHeld;
+        frame.KeysPressed.Remove(WindowKeys.Fullscreen);
+        frame.KeysHeld.Remove(WindowKeys.Fullscreen);
+        frame.KeysReleased.Remove(WindowKeys.Fullscreen);
+
+        // An Enter taken with Alt stays taken until it is let go, even if Alt is let go first.
+        _returnTaken = (altHeld && returnPressed) || (_returnTaken && returnHeld);
+        if (altHeld || _returnTaken)
+        {
+            frame.KeysPressed.Remove(Key.Return);
+            frame.KeysHeld.Remove(Key.Return);
+            frame.KeysReleased.Remove(Key.Return);
+        }
     }
 
     /// <summary>The first controller: its buttons, the right trigger past half way, the left stick as the d-pad.</summary>

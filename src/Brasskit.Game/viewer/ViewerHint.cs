@@ -72,7 +72,7 @@ public sealed class ViewerHint : Component
             return;
         }
 
-        var text = For(Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector) + "  ·  Esc: back";
+        var text = For(Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector) + "  ·  X: cutaway  ·  Esc: back";
         if (hint is not null && hint.Text != text)
         {
             hint.Text = text;

@@ -28,6 +28,7 @@ public static class IconArt
         ("chevron_right", IconGlyphs.ChevronRight),
         ("trophy", IconGlyphs.Trophy),
         ("crosshair", IconGlyphs.Crosshair),
+        ("cutaway", CutawayArt.IconGlyph),
     ];
 
     public static Texture2D Render(Path2D glyph, string name, int size = 128)

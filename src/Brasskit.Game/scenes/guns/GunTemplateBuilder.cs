@@ -55,6 +55,7 @@ internal static class GunTemplateBuilder
         Configure(control, position, design, art, parts);
         Animate(parts, art.Metrics, scale);
         GunBuilderParts.Dress(position, parts);
+        CutawayBuilder.Attach(telo, position);
         return root;
     }
 

@@ -37,7 +37,7 @@ public class ArtTests
         var icons = ArtLibrary.All.Where(a => a.Name.StartsWith("Icons/", StringComparison.Ordinal)).Select(a => a.Name[6..]).ToList();
         Assert.Contains("play", icons);
         Assert.Contains("speaker_off", icons);
-        Assert.Equal(17, icons.Count);
+        Assert.Equal(18, icons.Count);
         Assert.Equal(ArtLibrary.All.Count, ArtLibrary.All.Select(a => a.Name).Distinct().Count());
     }
 

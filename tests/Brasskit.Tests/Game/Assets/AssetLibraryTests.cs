@@ -19,7 +19,7 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.All(SoundLibrary.All, s => Assert.True(Resources.Exists("Sounds/" + s.Name)));
         Assert.NotNull(SkinLibrary.Load("gold"));
         Assert.Same(ArtLibrary.Load("round"), Resources.Load<Texture2D>("Art/round"));
-        Assert.Equal(17, Resources.LoadAll<Texture2D>("Art/Icons").Length);
+        Assert.Equal(18, Resources.LoadAll<Texture2D>("Art/Icons").Length);
         Assert.NotNull(SoundLibrary.Load("tick"));
         Assert.Null(Resources.Load<AudioClip>("Art/round"));
     }

@@ -41,6 +41,7 @@ internal sealed class GunRig : IDisposable
     public static void ResetStatics()
     {
         Control.ResetStatics();
+        Cutaway.ResetStatics();
         shakeRotate.ResetStatics();
         kocnicaAuto.ResetStatics();
         gizmo.ResetStatics();
@@ -136,6 +137,51 @@ internal sealed class GunRig : IDisposable
         Tap(Gun.dugme);
         DragSlide();
         Run.StepSeconds(0.3f);
+    }
+
+    /// <summary>One named thing a player does, with the time it takes to play out where it needs one.</summary>
+    public void Do(string happening)
+    {
+        switch (happening)
+        {
+            case "safety":
+                Tap(Gun.kocnica);
+                break;
+            case "trigger":
+                TapTrigger();
+                break;
+            case "triggerThenWait":
+                TapTrigger();
+                Seconds(0.3f);
+                break;
+            case "triggerHold":
+                Press(Gun.okidac);
+                break;
+            case "wait":
+                Seconds(0.2f);
+                break;
+            case "slideCatch":
+                Tap(Gun.autokoc);
+                Seconds(0.2f);
+                break;
+            case "dragHold":
+                DragSlide(release: false);
+                break;
+            case "magazine":
+                Tap(Gun.dugme);
+                Seconds(0.5f);
+                break;
+            case "slide":
+                DragSlide();
+                Seconds(0.3f);
+                break;
+            case "release":
+                Release();
+                Seconds(0.3f);
+                break;
+            default:
+                throw new ArgumentException(happening);
+        }
     }
 
     public void Seconds(float s) => Run.StepSeconds(s);

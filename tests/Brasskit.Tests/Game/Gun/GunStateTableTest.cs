@@ -43,7 +43,7 @@ public sealed class GunStateTableTest
         Assert.Equal(Canonical(from), StateOf(rig.Gun));
         var before = Control.brojmetkova;
 
-        Do(rig, happening);
+        rig.Do(happening);
 
         Assert.Equal(to, StateOf(rig.Gun));
         Assert.Equal(roundsChange, Control.brojmetkova - before);
@@ -185,42 +185,6 @@ public sealed class GunStateTableTest
                 break;
             default:
                 throw new ArgumentException(state);
-        }
-    }
-
-    private static void Do(GunRig rig, string happening)
-    {
-        switch (happening)
-        {
-            case "safety":
-                rig.Tap(rig.Gun.kocnica);
-                break;
-            case "trigger":
-                rig.TapTrigger();
-                break;
-            case "triggerThenWait":
-                rig.TapTrigger();
-                rig.Seconds(0.3f);
-                break;
-            case "triggerHold":
-                rig.Press(rig.Gun.okidac);
-                break;
-            case "wait":
-                rig.Seconds(0.2f);
-                break;
-            case "slideCatch":
-                rig.Tap(rig.Gun.autokoc);
-                rig.Seconds(0.2f);
-                break;
-            case "dragHold":
-                rig.DragSlide(release: false);
-                break;
-            case "release":
-                rig.Release();
-                rig.Seconds(0.3f);
-                break;
-            default:
-                throw new ArgumentException(happening);
         }
     }
 }
