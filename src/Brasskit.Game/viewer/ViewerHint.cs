@@ -1,3 +1,4 @@
+using Brasskit.Game.Builder;
 using Brasskit.Game.Gun;
 using Brasskit.Platform;
 
@@ -18,6 +19,11 @@ public sealed class ViewerHint : Component
 
     /// <summary>SEMI or AUTO: the gun's fire mode, beside the safety's state.</summary>
     public UiText? fireMode;
+
+    /// <summary>While the builder is open the gun ignores taps, so the hint points at Finish instead.</summary>
+    public const string BuildingHint = "Dress your gun with the panel, then press Finish to operate it";
+
+    private (bool Building, int Rounds, bool Safety, bool SlideBack, bool MagazineOut, bool Blocked, bool Automatic, bool Selector)? _shown;
 
     public static readonly Color SafeColor = new(0.55f, 0.9f, 0.55f);
     public static readonly Color FireColor = new(1f, 0.42f, 0.32f);
@@ -72,10 +78,14 @@ public sealed class ViewerHint : Component
             return;
         }
 
-        var text = For(Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector) + "  ·  X: cutaway  ·  Esc: back";
-        if (hint is not null && hint.Text != text)
+        // The line is only composed again when what it describes changed: no new text every frame.
+        var state = (OnScreenEvents.Bild, Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector);
+        if (hint is not null && _shown != state)
         {
-            hint.Text = text;
+            _shown = state;
+            var text = state.Bild ? BuildingHint
+                : For(state.brojmetkova, state.kocnicaOn, state.repetirOn, state.dugmeOn, state.firstRecoil, state.rafal, state.HasSelector);
+            hint.Text = text + "  ·  X: cutaway  ·  Esc: back";
         }
 
         if (safety is not null)

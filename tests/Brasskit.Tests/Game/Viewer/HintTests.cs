@@ -28,7 +28,8 @@ public class HintTests
         var safety = GameObject.Find("SafetyState")!.GetComponent<UiText>()!;
         var gun = GameObject.FindObjectOfType<Control>()!;
 
-        Assert.StartsWith("Magazine empty", hint.Text, StringComparison.Ordinal);
+        // In the builder the gun ignores taps and keys, so the hint names Finish, not the magazine.
+        Assert.StartsWith(Brasskit.Game.Viewer.ViewerHint.BuildingHint, hint.Text, StringComparison.Ordinal);
         Assert.Equal("SAFE", safety.Text);
 
         // Finishing the build hands the gun over with its magazine button pressed: the empty one drops.
