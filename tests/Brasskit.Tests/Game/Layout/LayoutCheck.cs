@@ -5,10 +5,11 @@ namespace Brasskit.Tests.Game.Layout;
 
 /// <summary>
 /// Looks at what the interface draws this frame as a player would: every visible text line, every
-/// button, and any world bounds the caller adds. Texts must be large enough to read, must not overlap
-/// one another where both show, and must lie inside the window; buttons must lie inside the window. What is not visible is not judged: a text covered by
-/// an opaque picture drawn after it (a panel over the menu), and anything wholly outside the window (a
-/// panel slid away); a layout that pushes a whole button off screen is caught by the screen's own test.
+/// button, and any world bounds the caller adds. Texts must be large enough to read, inside the window,
+/// apart from one another and not half hidden by a picture drawn over them; buttons must lie inside the
+/// window and apart. What a player does not see is not judged: whatever lies under a modal panel's
+/// backdrop, a text wholly covered by an opaque picture, and anything wholly outside the window (a panel
+/// slid away); a layout that pushes a whole button off screen is caught by the screen's own test.
 /// </summary>
 internal static class LayoutCheck
 {
@@ -37,6 +38,12 @@ internal static class LayoutCheck
         return data;
     }
 
+    /// <summary>
+    /// Measures text as the window's font does (DejaVu Sans advance widths, scaled the way the window
+    /// sizes its font: by the line height, not the em), so a test sees the widths a player sees.
+    /// </summary>
+    public static void MeasureLikeTheWindow() => UiSystem.MeasureText = Measure;
+
     /// <summary>Sets the window size the layout sees and lets the fitters catch up.</summary>
     public static void Resize(Brasskit.Platform.Testing.HeadlessRunner run, int width, int height, int frames = 3)
     {
@@ -57,17 +64,27 @@ internal static class LayoutCheck
         var where = $"{screen} at {Screen.Width}x{Screen.Height}: ";
 
         var items = UiSystem.CollectDrawList();
-        var lines = VisibleTextLines(items);
+        var top = TopLayer(items, window);
+        var lines = VisibleTextLines(items, top);
         foreach (var line in lines)
         {
-            if (line.Box.Height < MinTextPixels && line.Box.Overlaps(window))
+            if (line.Box.Height < MinTextPixels)
             {
                 problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) is {line.Box.Height:0.#} px tall, too small to read");
             }
 
-            if (!Inside(window, line.Box) && line.Box.Overlaps(window))
+            if (!Inside(window, line.Box))
             {
                 problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) at {Show(line.Box)} is cut by the window");
+            }
+
+            for (var k = line.Order + 1; k < items.Count; k++)
+            {
+                if (IsOpaquePicture(items[k]) && Overlap(items[k].Rect, line.Box))
+                {
+                    problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) is partly hidden by {PathOf(items[k].Graphic.GameObject)}");
+                    break;
+                }
             }
         }
 
@@ -76,21 +93,28 @@ internal static class LayoutCheck
             for (var j = i + 1; j < lines.Count; j++)
             {
                 var (a, b) = lines[i].Order < lines[j].Order ? (lines[i], lines[j]) : (lines[j], lines[i]);
-                if (a.Order != b.Order && Overlap(a.Box, b.Box) && Overlap(window, a.Box) && !CoveredBetween(items, a.Order, b.Order, Intersection(a.Box, b.Box)))
+                if (a.Order != b.Order && Overlap(a.Box, b.Box) && !CoveredBetween(items, a.Order, b.Order, Intersection(a.Box, b.Box)))
                 {
-                    problems.Add($"{where}text \"{lines[i].Text}\" ({lines[i].Owner}) overlaps \"{lines[j].Text}\" ({lines[j].Owner})");
+                    problems.Add($"{where}text \"{a.Text}\" ({a.Owner}) overlaps \"{b.Text}\" ({b.Owner})");
                 }
             }
         }
 
-        foreach (var button in GameObject.FindObjectsOfType<UiSelectable>())
+        var buttons = VisibleButtons(items, top, window);
+        for (var i = 0; i < buttons.Count; i++)
         {
-            if (button.IsActiveAndEnabled && button.Rect.Canvas is { IsActiveAndEnabled: true })
+            var (button, r) = buttons[i];
+            if (!Inside(window, r))
             {
-                var r = TopDown(button.Rect.ScreenRect);
-                if (r.Width > 0f && r.Height > 0f && !Inside(window, r) && Overlap(window, r))
+                problems.Add($"{where}button {PathOf(button.GameObject)} at {Show(r)} is cut by the window");
+            }
+
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var other = buttons[j];
+                if (Overlap(r, other.Box) && !IsAncestor(button.Transform, other.Button.Transform) && !IsAncestor(other.Button.Transform, button.Transform))
                 {
-                    problems.Add($"{where}button {PathOf(button.GameObject)} at {Show(r)} is cut by the window");
+                    problems.Add($"{where}button {PathOf(button.GameObject)} overlaps button {PathOf(other.Button.GameObject)}");
                 }
             }
         }
@@ -113,11 +137,30 @@ internal static class LayoutCheck
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>The text lines a player sees in this frame's draw list, in window pixels (origin top-left).</summary>
-    public static List<TextLine> VisibleTextLines(IReadOnlyList<UiDrawItem> items)
+    /// <summary>
+    /// The first item of the layer a player looks at: whatever lies under a picture that covers the whole
+    /// window (a modal panel's dimmed backdrop) is background, neither read nor pressed.
+    /// </summary>
+    public static int TopLayer(IReadOnlyList<UiDrawItem> items, Rect window)
     {
-        var lines = new List<TextLine>();
+        var top = 0;
         for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Kind != UiDrawKind.Text && items[i].Color.A >= 0.5f && items[i].Rotation == 0f && Inside(items[i].Rect, window))
+            {
+                top = i;
+            }
+        }
+
+        return top;
+    }
+
+    /// <summary>The text lines a player sees from item <paramref name="from"/> on, in window pixels (origin top-left); none wholly off screen.</summary>
+    public static List<TextLine> VisibleTextLines(IReadOnlyList<UiDrawItem> items, int from = 0)
+    {
+        var window = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var lines = new List<TextLine>();
+        for (var i = from; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Kind != UiDrawKind.Text)
@@ -138,7 +181,7 @@ internal static class LayoutCheck
                     box = Turned(box, item.Origin, item.Rotation);
                 }
 
-                if (!CoveredBetween(items, i, items.Count, box))
+                if (box.Overlaps(window) && !CoveredBetween(items, i, items.Count, box))
                 {
                     lines.Add(new TextLine(line.Text, box, i, PathOf(item.Graphic.GameObject)));
                 }
@@ -164,13 +207,39 @@ internal static class LayoutCheck
     /// <summary>A bottom-left screen rectangle as a top-left one.</summary>
     public static Rect TopDown(Rect r) => new(r.X, Screen.Height - r.YMax, r.Width, r.Height);
 
-    /// <summary>Is the box hidden by an opaque picture drawn after item <paramref name="from"/> and before item <paramref name="to"/>?</summary>
-    private static bool CoveredBetween(IReadOnlyList<UiDrawItem> items, int from, int to, Rect box)
+    /// <summary>Buttons with something drawn in the top layer, not wholly off screen, with their window rectangles (origin top-left).</summary>
+    private static List<(UiSelectable Button, Rect Box)> VisibleButtons(IReadOnlyList<UiDrawItem> items, int top, Rect window)
     {
-        for (var k = from + 1; k < to; k++)
+        var buttons = new List<(UiSelectable, Rect)>();
+        foreach (var button in GameObject.FindObjectsOfType<UiSelectable>())
         {
-            var cover = items[k];
-            if (cover.Kind != UiDrawKind.Text && cover.Rotation == 0f && cover.Color.A >= 0.9f && Inside(cover.Rect, box))
+            if (!button.IsActiveAndEnabled || button.Rect.Canvas is not { IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+
+            var r = TopDown(button.Rect.ScreenRect);
+            var drawn = false;
+            for (var i = top; i < items.Count && !drawn; i++)
+            {
+                var g = items[i].Graphic;
+                drawn = g == button.TargetGraphic || g.GameObject == button.GameObject || IsAncestor(button.Transform, g.Transform);
+            }
+
+            if (drawn && r.Width > 0f && r.Height > 0f && Overlap(window, r))
+            {
+                buttons.Add((button, r));
+            }
+        }
+
+        return buttons;
+    }
+
+    private static bool IsAncestor(Transform ancestor, Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
             {
                 return true;
             }
@@ -178,6 +247,42 @@ internal static class LayoutCheck
 
         return false;
     }
+
+    private static bool IsOpaquePicture(UiDrawItem item) => item.Kind != UiDrawKind.Text && item.Rotation == 0f && item.Color.A >= 0.9f;
+
+    /// <summary>Is the box hidden by an opaque picture drawn after item <paramref name="from"/> and before item <paramref name="to"/>?</summary>
+    private static bool CoveredBetween(IReadOnlyList<UiDrawItem> items, int from, int to, Rect box)
+    {
+        for (var k = from + 1; k < to; k++)
+        {
+            var cover = items[k];
+            if (IsOpaquePicture(cover) && Inside(cover.Rect, box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2 Measure(string text, float pixels)
+    {
+        var em = 0f;
+        foreach (var c in text)
+        {
+            em += Advances.TryGetValue(c, out var a) ? a : 1303;
+        }
+
+        return new Vector2(em / 2384f * pixels, pixels);
+    }
+
+    /// <summary>Advance widths in font units (2048 to the em; ascent plus descent is 2384).</summary>
+    private static readonly Dictionary<char, int> Advances = new (string Chars, int Width)[]
+    {
+        (" .,:;'·", 651), ("ijlIJ|!", 580), ("f", 721), ("t", 803), ("r", 842), ("()", 799), ("-", 739), ("/", 690),
+        ("szc", 1090), ("kvxyL", 1200), ("aeo", 1255), ("bdghnpqu", 1299), ("F", 1178), ("ETPY", 1260), ("BSAVX", 1400),
+        ("KRCZ", 1420), ("UHN", 1520), ("DOQG", 1600), ("wM", 1720), ("×←→", 1716), ("&", 1597), ("m%", 1960), ("W", 2025),
+    }.SelectMany(g => g.Chars.Select(c => (c, g.Width))).ToDictionary(p => p.c, p => p.Width);
 
     private static bool Inside(Rect outer, Rect r) =>
         r.X >= outer.X - Slack && r.Y >= outer.Y - Slack && r.XMax <= outer.XMax + Slack && r.YMax <= outer.YMax + Slack;

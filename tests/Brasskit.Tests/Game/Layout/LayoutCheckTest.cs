@@ -12,7 +12,10 @@ public sealed class LayoutCheckTest
     [InlineData("cut", "cut by the window")]
     [InlineData("tiny", "too small to read")]
     [InlineData("button", "button Canvas/Go")]
+    [InlineData("hidden", "partly hidden by Canvas/Panel")]
+    [InlineData("buttons", "overlaps button")]
     [InlineData("covered", null)]
+    [InlineData("modal", null)]
     [InlineData("offscreen", null)]
     [InlineData("apart", null)]
     public void ReportsWhatAPlayerWouldSee(string layout, string? expected)
@@ -34,16 +37,28 @@ public sealed class LayoutCheckTest
                     Text(canvas, "B", new Vector2(0f, -200f), 6f);
                     break;
                 case "button":
-                    UiRect.Create("Go", canvas).PlaceCentered(new Vector2(0f, 350f), new Vector2(100f, 60f)).GameObject.AddComponent<UiButton>();
+                    Button(canvas, "Go", new Vector2(0f, 350f));
                     break;
                 case "covered":
                     Text(canvas, "B", new Vector2(20f, 5f), 24f);
                     UiStage.Image(canvas, "Panel", new Vector2(0f, 0f), new Vector2(700f, 300f));
                     Text(canvas, "C", new Vector2(0f, 200f), 24f);
                     break;
+                case "hidden":
+                    UiStage.Image(canvas, "Panel", new Vector2(0f, 20f), new Vector2(700f, 30f));
+                    break;
+                case "buttons":
+                    Button(canvas, "Go", new Vector2(0f, 100f));
+                    Button(canvas, "Stop", new Vector2(50f, 100f));
+                    break;
+                case "modal":
+                    Text(canvas, "B", new Vector2(20f, 5f), 24f);
+                    UiStage.Image(canvas, "Dim", Vector2.Zero, new Vector2(2000f, 2000f)).Color = new Color(0f, 0f, 0f, 0.7f);
+                    Text(canvas, "C", new Vector2(0f, 200f), 24f);
+                    break;
                 case "offscreen":
                     Text(canvas, "B", new Vector2(0f, 2000f), 24f);
-                    UiRect.Create("Go", canvas).PlaceCentered(new Vector2(2000f, 0f), new Vector2(100f, 60f)).GameObject.AddComponent<UiButton>();
+                    Button(canvas, "Go", new Vector2(2000f, 0f));
                     break;
                 default:
                     Text(canvas, "B", new Vector2(0f, 100f), 24f);
@@ -61,6 +76,9 @@ public sealed class LayoutCheckTest
             Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
         }
     }
+
+    private static void Button(Transform parent, string name, Vector2 at) =>
+        UiStage.Image(parent, name, at, new Vector2(100f, 60f)).GameObject.AddComponent<UiButton>();
 
     private static void Text(Transform parent, string name, Vector2 at, float size)
     {
