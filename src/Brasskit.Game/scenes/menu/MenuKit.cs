@@ -27,6 +27,14 @@ internal static class MenuKit
         return image;
     }
 
+    /// <summary>Makes the object a modal layer: the window dimmed beneath it, every press taken while it shows.</summary>
+    public static UiModal Modal(UiRect rect, Color dim)
+    {
+        var modal = rect.GameObject.AddComponent<UiModal>();
+        modal.Color = dim;
+        return modal;
+    }
+
     /// <summary>A framed metal window (nine-sliced), or a plain dark one when the art is missing.</summary>
     public static UiImage Frame(UiRect rect)
     {
