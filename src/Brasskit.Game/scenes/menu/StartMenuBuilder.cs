@@ -28,7 +28,7 @@ internal static class StartMenuBuilder
         });
         play.GetComponentInChildren<UiText>()!.FontSize = MenuStyle.HeadingSize;
 
-        var miniGames = MenuKit.RoundButton("MiniGamesButton", main.Transform, UiAnchor.Center, new Vector2(-350f, 20f), 150f, "button_round_green", "crosshair", "menu_minigames", () =>
+        var miniGames = MenuKit.RoundButton("MiniGamesButton", main.Transform, UiAnchor.Center, new Vector2(-390f, 80f), 150f, "button_round_green", "crosshair", "menu_minigames", () =>
         {
             menu.playShort();
             menu.LoadMiniGames();
@@ -45,11 +45,12 @@ internal static class StartMenuBuilder
         // The server's banner strip sits above the featured card, right edges in line, clear of the title.
         Promo.BannerPlaces.MenuBanner(main.Transform, UiAnchor.TopRight, new Vector2(-232f, -89f), new Vector2(360f, 90f));
 
+        // The second slot: a ribbon under the mini-games button, as wide as the featured card opposite.
+        var ribbon = PromoCard.Ribbon(menu, main.Transform, "Banner1", new Vector2(-390f, -105f), new Vector2(PromoCard.Size.X * 0.8f + 12f, 120f));
+
         BuildBottomRow(menu, main.Transform);
         MenuPanelsBuilder.Build(menu, canvas);
-
-        // The second slot sits in the quit dialog: the same featured picture, once more before leaving.
-        menu.Banners = [card, MenuPanelsBuilder.ExitPromoSlot(menu)];
+        menu.Banners = [card, ribbon];
     }
 
     private static void BuildTitle(Transform parent)
