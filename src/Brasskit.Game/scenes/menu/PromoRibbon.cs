@@ -19,6 +19,7 @@ internal sealed class PromoRibbon : Component
     public UiImage? band;
 
     private Sprite? _shown;
+    private float _aspect;
 
     /// <summary>The middle of the picture at the given width-to-height shape, made once a picture.</summary>
     public static Sprite Band(Sprite picture, float aspect)
@@ -43,14 +44,17 @@ internal sealed class PromoRibbon : Component
     protected override void LateUpdate()
     {
         var sprite = slot?.Sprite;
-        if (sprite == _shown || band is null)
+        var size = band?.Rect.Size ?? default;
+        var aspect = size.Y > 0f ? size.X / size.Y : 0f;
+        if ((sprite == _shown && aspect == _aspect) || band is null)
         {
             return;
         }
 
+        // A new picture, or a new shape (the window turned upright).
         _shown = sprite;
-        var size = band.Rect.Size;
-        band.Sprite = sprite is null || size.Y <= 0f ? null : Band(sprite, size.X / size.Y);
+        _aspect = aspect;
+        band.Sprite = sprite is null || aspect <= 0f ? null : Band(sprite, aspect);
         band.Color = sprite is null ? Color.Clear : Color.White;
     }
 
