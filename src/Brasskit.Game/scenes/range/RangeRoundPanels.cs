@@ -101,7 +101,8 @@ internal static class RangeRoundPanels
 
     private static UiText Column(Transform row, string name, float from, float to, TextAlignment alignment)
     {
-        var t = RangeUi.Text(name, row, string.Empty, 30f, alignment);
+        // The list squeezes its rows to two thirds of their height; 32 keeps them readable in a 640×480 window.
+        var t = RangeUi.Text(name, row, string.Empty, 32f, alignment);
         t.Rect.SetAnchors(new Vector2(from, 0f), new Vector2(to, 1f));
         return t;
     }
