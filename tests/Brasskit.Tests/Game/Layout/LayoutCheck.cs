@@ -265,6 +265,9 @@ internal static class LayoutCheck
         return false;
     }
 
+    /// <summary>The width of a line of text at a pixel size, as the window's font measures it.</summary>
+    public static float TextWidth(string text, float pixels) => Measure(text, pixels).X;
+
     private static Vector2 Measure(string text, float pixels)
     {
         var em = 0f;
