@@ -28,6 +28,12 @@ public sealed class RangeLayoutTest
             problems.AddRange(LayoutCheck.Problems(screen));
         }
 
+        // The app banners' places stay hidden without a server; shown, they must fit too.
+        foreach (var slot in new[] { "AppBanner0", "AppBanner1" })
+        {
+            GameObject.FindIncludingInactive(slot)?.SetActive(true);
+        }
+
         Look("weapon chooser");
         rig.Press("NextButton");
         Look("weapon chooser, second weapon");
