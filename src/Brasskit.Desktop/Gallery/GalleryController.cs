@@ -12,6 +12,13 @@ internal sealed class GalleryController : Component
     private const float WheelStep = 96f;
     private const float KeyScrollSpeed = 1100f;
 
+    private static readonly string[] FooterHints =
+    [
+        "Wheel or ↑ ↓ scroll · ← → page · Tab next section · a key or a click plays a sound (loops toggle) · Esc quits",
+        "Wheel or ↑ ↓ scroll · ← → page · Tab section · a key or a click plays a sound · Esc quits",
+        "↑ ↓ scroll · ← → page · Tab section · click plays · Esc quits",
+    ];
+
     private readonly List<GalleryTile> _tiles = [];
     private readonly List<(string Section, TextMesh Title, TextMesh Count, QuadRenderer Rule)> _headings = [];
     private readonly Dictionary<string, int> _sectionSizes = [];
@@ -114,7 +121,8 @@ internal sealed class GalleryController : Component
         var w = Screen.Width;
         var size = Gui.FontSize;
         var box = Gui.BoxColor;
-        Gui.BoxColor = new Platform.Color(0.07f, 0.08f, 0.095f, 0.97f);
+        // Opaque, so the header and the footer hide the tiles that scroll beneath them.
+        Gui.BoxColor = new Platform.Color(0.07f, 0.08f, 0.095f, 1f);
         Gui.FontSize = 20;
         Gui.Box(new Rect(0, 0, w, GalleryLayout.Header));
         Gui.Label(new Rect(20, 13, 480, 30), "Brasskit · asset gallery");
@@ -123,11 +131,23 @@ internal sealed class GalleryController : Component
         var status = _ready < _tiles.Count ? $"making {_ready} / {_tiles.Count}…" : $"{pictures} pictures · {_tiles.Count - pictures} sounds";
         Gui.Label(new Rect(w - 20 - GalleryScene.Measure(status, 14f), 17, 300, 24), status);
         Gui.Box(new Rect(0, Screen.Height - GalleryLayout.Footer, w, GalleryLayout.Footer));
-        Gui.Label(
-            new Rect(20, Screen.Height - 24, w - 40, 22),
-            "Wheel or ↑ ↓ scroll · ← → page · Tab next section · a key or a click plays a sound (loops toggle) · Esc quits");
+        Gui.Label(new Rect(20, Screen.Height - 24, w - 40, 22), FooterHint(w - 40));
         Gui.FontSize = size;
         Gui.BoxColor = box;
+    }
+
+    /// <summary>The footer's keys, as long as the window's width allows on one line (at 14 px).</summary>
+    internal static string FooterHint(float room)
+    {
+        foreach (var hint in FooterHints)
+        {
+            if (GalleryScene.Measure(hint, 14f) <= room)
+            {
+                return hint;
+            }
+        }
+
+        return FooterHints[^1];
     }
 
     protected internal override void OnDestroy()

@@ -22,6 +22,13 @@ internal sealed class SmokeRun
     private const int DragFrames = 12;
     private const string AllowListName = "allowed-errors.txt";
 
+    /// <summary>
+    /// The screenshot folder's list of pictures with the window size the script asked for when each was
+    /// taken ("NAME.png WIDTHxHEIGHT", or "-" before any window step), so a check can hold every picture
+    /// to its own size.
+    /// </summary>
+    public const string SizesFile = "sizes.txt";
+
     private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "smoke");
 
     private readonly List<SmokeStep> _steps;
@@ -50,6 +57,7 @@ internal sealed class SmokeRun
     private double _waitingSince;
     private string? _failure;
     private int _shots;
+    private string _asked = "-";
 
     private SmokeRun(List<SmokeStep> steps, string outDir, ErrorAllowList allowed, string scriptPath)
     {
@@ -108,6 +116,7 @@ internal sealed class SmokeRun
             return null;
         }
 
+        File.Delete(Path.Combine(outDir, SizesFile));
         return new SmokeRun(steps, outDir, allowed, script);
     }
 
@@ -263,6 +272,7 @@ internal sealed class SmokeRun
         }
 
         _shots++;
+        Record(name);
         Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
     }
 
@@ -278,8 +288,21 @@ internal sealed class SmokeRun
         var path = Path.Combine(_outDir, c.Name + ".png");
         File.Copy(source, path, overwrite: true);
         _shots++;
+        Record(c.Name);
         Log.Info($"Smoke copied {source} to {path}");
         return true;
+    }
+
+    private void Record(string name)
+    {
+        try
+        {
+            File.AppendAllText(Path.Combine(_outDir, SizesFile), $"{name}.png {_asked}\n");
+        }
+        catch (IOException e)
+        {
+            Fail($"the size list could not be written: {e.Message}");
+        }
     }
 
     /// <summary>Prints the verdict; 0 when every step ran and nothing went wrong.</summary>
@@ -354,6 +377,7 @@ internal sealed class SmokeRun
                 return false;
             case WindowStep size:
                 Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+                _asked = $"{size.Width}x{size.Height}";
                 return false;
             case StoreStep s:
                 Brasskit.Platform.PlayerPrefs.SetInt(s.Key, s.Value);

@@ -68,9 +68,9 @@ internal static class LayoutCheck
         var lines = VisibleTextLines(items, top);
         foreach (var line in lines)
         {
-            if (line.Box.Height < MinTextPixels)
+            if (line.Height < MinTextPixels)
             {
-                problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) is {line.Box.Height:0.#} px tall, too small to read");
+                problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) is {line.Height:0.#} px tall, too small to read");
             }
 
             if (!Inside(window, line.Box))
@@ -95,7 +95,7 @@ internal static class LayoutCheck
                 var (a, b) = lines[i].Order < lines[j].Order ? (lines[i], lines[j]) : (lines[j], lines[i]);
                 if (a.Order != b.Order && Overlap(a.Box, b.Box) && !CoveredBetween(items, a.Order, b.Order, Intersection(a.Box, b.Box)))
                 {
-                    problems.Add($"{where}text \"{a.Text}\" ({a.Owner}) overlaps \"{b.Text}\" ({b.Owner})");
+                    problems.Add($"{where}text \"{a.Text}\" ({a.Owner}) at {Show(a.Box)} overlaps \"{b.Text}\" ({b.Owner}) at {Show(b.Box)}");
                 }
             }
         }
@@ -183,7 +183,7 @@ internal static class LayoutCheck
 
                 if (box.Overlaps(window) && !CoveredBetween(items, i, items.Count, box))
                 {
-                    lines.Add(new TextLine(line.Text, box, i, PathOf(item.Graphic.GameObject)));
+                    lines.Add(new TextLine(line.Text, box, item.LineHeight, i, PathOf(item.Graphic.GameObject)));
                 }
             }
         }
@@ -265,6 +265,9 @@ internal static class LayoutCheck
         return false;
     }
 
+    /// <summary>The width of a line of text at a pixel size, as the window's font measures it.</summary>
+    public static float TextWidth(string text, float pixels) => Measure(text, pixels).X;
+
     private static Vector2 Measure(string text, float pixels)
     {
         var em = 0f;
@@ -305,6 +308,6 @@ internal static class LayoutCheck
 
     private static string Show(Rect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
 
-    /// <summary>One drawn line of text and the label it belongs to.</summary>
-    public readonly record struct TextLine(string Text, Rect Box, int Order, string Owner);
+    /// <summary>One drawn line of text (its box on screen, its height as read, turned or not) and the label it belongs to.</summary>
+    public readonly record struct TextLine(string Text, Rect Box, float Height, int Order, string Owner);
 }
