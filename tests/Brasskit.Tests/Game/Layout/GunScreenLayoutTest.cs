@@ -21,6 +21,7 @@ public sealed class GunScreenLayoutTest
     public void TheBuilderAndTheViewerAtAShotFitTheWindow(int width, int height)
     {
         using var w = MainWorld.Open();
+        LayoutCheck.MeasureLikeTheWindow();
         LayoutCheck.Resize(w.Run, width, height);
         // A silenced shot shows no flash: the rifle is checked with everything on, the submachine gun at a flash.
         foreach (var (position, silenced) in new[] { (GunRig.Rifle, true), (GunRig.Smg, false) })
@@ -45,7 +46,20 @@ public sealed class GunScreenLayoutTest
             Assert.Equal(silenced, OnScreenEvents.prigusivac);
             LayoutCheck.AssertFits($"builder, gun {position}", GunRects());
 
+            // The first-start hint on working the gun waits until the gun can be worked.
+            var firstStart = position == GunRig.Rifle;
+            if (firstStart)
+            {
+                Assert.False(HelpShown());
+            }
+
             w.FinishBuild();
+            if (firstStart)
+            {
+                Assert.True(HelpShown());
+                LayoutCheck.AssertFits("viewer with the first-start hint", GunRects());
+            }
+
             Assert.Equal(!silenced, ReadyAndShoot(w));
             LayoutCheck.AssertFits($"viewer at a shot, gun {position}", GunRects());
 
@@ -71,6 +85,8 @@ public sealed class GunScreenLayoutTest
     public void EveryGunFullyDressedLiesInsideEveryWindow(int position)
     {
         using var rig = GunRig.Open(position);
+        LayoutCheck.MeasureLikeTheWindow();
+
         // The silencer drawn but the shot flashing, so both ends the gun can have are checked at once.
         main_init._unlimitAmmo = true;
         foreach (var (part, state) in new[] { ("Prigusivac", "Stop"), ("FlashLight", "Start"), ("Optika", "OptikaOn") })
@@ -111,6 +127,8 @@ public sealed class GunScreenLayoutTest
         Assert.Equal(btn_Zoom.NormalSize, Camera.Main!.OrthographicSize);
         Assert.True(scale.X < 1f, "a portrait window shrinks the rifle to fit");
     }
+
+    private static bool HelpShown() => GameObject.Find("InitMenuMain")?.Transform.Find("help")?.GameObject.ActiveInHierarchy == true;
 
     /// <summary>Readies the gun by keys and fires; true when the shot showed a muzzle flash.</summary>
     private static bool ReadyAndShoot(MainWorld w)
