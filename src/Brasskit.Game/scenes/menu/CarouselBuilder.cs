@@ -20,7 +20,7 @@ internal static class CarouselBuilder
     public static Panel_Main_Menu2 Build(start_init menu, Transform canvas)
     {
         var root = MenuKit.Stretch("PanelMenu2", canvas);
-        MenuKit.Image(root, null, MenuStyle.Backdrop, blocksPointer: true);
+        MenuKit.Modal(root, MenuStyle.Backdrop);
         var carousel = root.GameObject.AddComponent<Panel_Main_Menu2>();
         root.GameObject.AddComponent<Builder._swipe>();
         root.GameObject.AddComponent<Animator>().Controller = PanelAnimations.Carousel();
@@ -117,6 +117,14 @@ internal static class CarouselBuilder
         var button = area.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = image;
         button.Colors = PictureColors;
+        button.HoverGlow = 0.35f;
+        if (spot is not null)
+        {
+            // Under the pointer the gun is lit from behind as well as brightened: it is the way in.
+            var light = area.GameObject.AddComponent<HoverSpot>();
+            light.source = button;
+            light.spot = glow.GetComponent<UiImage>();
+        }
         carousel.selectButton = button;
         carousel.oruzje = area.GameObject;
     }

@@ -27,6 +27,14 @@ internal static class MenuKit
         return image;
     }
 
+    /// <summary>Makes the object a modal layer: the window dimmed beneath it, every press taken while it shows.</summary>
+    public static UiModal Modal(UiRect rect, Color dim)
+    {
+        var modal = rect.GameObject.AddComponent<UiModal>();
+        modal.Color = dim;
+        return modal;
+    }
+
     /// <summary>Gives the object a second place for upright windows (see <see cref="UprightPlace"/>).</summary>
     public static void Upright(GameObject go, Vector2 anchor, Vector2 position, Vector2 size = default, Vector2? pivot = null)
     {
@@ -67,7 +75,7 @@ internal static class MenuKit
     {
         var rect = UiRect.Create(name, parent);
         var text = rect.GameObject.AddComponent<UiText>();
-        text.Text = TextManager.GetText(key) ?? key;
+        text.Text = Controls.KeyHints.Fill(TextManager.GetText(key) ?? key, Controls.KeyBindings.Current);
         text.FontSize = size;
         text.Alignment = alignment;
         text.Color = color;

@@ -4,7 +4,7 @@ using Brasskit.Platform;
 namespace Brasskit.Game.Scenes.Menu;
 
 /// <summary>
-/// A modal panel: a dim backdrop over the whole screen that keeps presses from the menu below, a framed
+/// A modal panel: drawn over everything beneath it, which it dims and keeps every press from, a framed
 /// window with a title and a back button, and a content area.
 /// </summary>
 internal sealed record MenuPanel(GameObject Root, UiRect Window, UiRect Content, UiButton Back)
@@ -13,7 +13,7 @@ internal sealed record MenuPanel(GameObject Root, UiRect Window, UiRect Content,
     public static MenuPanel Build(string name, Transform parent, string titleKey, Vector2 size, Action onBack, Vector2 upright = default)
     {
         var root = MenuKit.Stretch(name, parent);
-        MenuKit.Image(root, null, MenuStyle.Backdrop, blocksPointer: true);
+        MenuKit.Modal(root, MenuStyle.Backdrop);
 
         var window = MenuKit.Rect("Window", root.Transform).PlaceCentered(Vector2.Zero, size);
         MenuKit.Frame(window);

@@ -32,7 +32,7 @@ internal static class StartMenuBuilder
         play.GetComponentInChildren<UiText>()!.FontSize = MenuStyle.HeadingSize;
         MenuKit.Upright(play.GameObject, UiAnchor.Center, new Vector2(0f, 170f));
 
-        var miniGames = MenuKit.RoundButton("MiniGamesButton", main.Transform, UiAnchor.Center, new Vector2(-300f, 20f), 150f, "button_round_green", "crosshair", "menu_minigames", () =>
+        var miniGames = MenuKit.RoundButton("MiniGamesButton", main.Transform, UiAnchor.Center, new Vector2(-300f, 50f), 150f, "button_round_green", "crosshair", "menu_minigames", () =>
         {
             menu.playShort();
             menu.LoadMiniGames();
@@ -49,14 +49,17 @@ internal static class StartMenuBuilder
         MenuKit.Upright(card.Transform.Parent!.GameObject, UiAnchor.Center, new Vector2(140f, -160f));
 
         // The server's banner strip sits under the featured card, right edges in line, clear of the bottom row.
+        // Upright, it stays under the card, beside the ribbon.
         var strip = Promo.BannerPlaces.MenuBanner(main.Transform, UiAnchor.Center, new Vector2(304f, -124f), new Vector2(340f, 90f));
-        MenuKit.Upright(strip.banners[0], UiAnchor.Center, new Vector2(0f, -332f));
+        MenuKit.Upright(strip.banners[0], UiAnchor.Center, new Vector2(140f, -332f));
+
+        // The second slot: a ribbon under the mini-games button, opposite the strip's place.
+        var ribbon = PromoCard.Ribbon(menu, main.Transform, "Banner1", new Vector2(-304f, -124f), new Vector2(340f, 90f));
+        MenuKit.Upright(ribbon.Transform.Parent!.GameObject, UiAnchor.Center, new Vector2(-195f, -332f), new Vector2(300f, 90f));
 
         BuildBottomRow(menu, main.Transform);
         MenuPanelsBuilder.Build(menu, canvas);
-
-        // The second slot sits in the quit dialog: the same featured picture, once more before leaving.
-        menu.Banners = [card, MenuPanelsBuilder.ExitPromoSlot(menu)];
+        menu.Banners = [card, ribbon];
     }
 
     private static void BuildTitle(Transform parent)

@@ -23,6 +23,7 @@ internal static class ViewerBuilder
     {
         var root = new GameObject("InitMain");
         var viewer = root.AddComponent<main_init>();
+        root.AddComponent<PartTooltips>();
         viewer.InitMain = root;
         viewer.camera = camera.GameObject;
         if (camera.GetComponent<Photo.mirror>() is null)
