@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskit.Game.Builder;
 using Brasskit.Game.Gun;
+using Brasskit.Game.Scenes.Guns;
 using Brasskit.Game.Viewer;
 using Brasskit.Platform;
 using Brasskit.Tests.Game.Gun;
@@ -15,6 +16,20 @@ namespace Brasskit.Tests.Game.Layout;
 public sealed class GunScreenLayoutTest
 {
     public static TheoryData<int, int> Sizes => LayoutCheck.SizeData();
+
+    public static TheoryData<int> Guns
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            for (var position = 0; position < GunCatalogue.Count; position++)
+            {
+                data.Add(position);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -70,18 +85,7 @@ public sealed class GunScreenLayoutTest
 
     /// <summary>Every gun of the catalogue, silencer, scope and flashlight on, at a shot in every window.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
+    [MemberData(nameof(Guns))]
     public void EveryGunFullyDressedLiesInsideEveryWindow(int position)
     {
         using var rig = GunRig.Open(position);
