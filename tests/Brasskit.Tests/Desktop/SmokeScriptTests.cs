@@ -25,6 +25,8 @@ public sealed class SmokeScriptTests
                 "drag Magazine to Gun Body",
                 "key Escape",
                 "key 7",
+                "key Space 60",
+                "pad RightTrigger 30",
                 "wheel -3",
                 "screenshot menu-01",
                 "expect Start Menu",
@@ -58,11 +60,13 @@ public sealed class SmokeScriptTests
             },
             s => Assert.Equal(Key.Escape, Assert.IsType<KeyStep>(s).Key),
             s => Assert.Equal(Key.Digit7, Assert.IsType<KeyStep>(s).Key),
+            s => Assert.Equal((Key.Space, 60), (Assert.IsType<KeyStep>(s).Key, ((KeyStep)s).Frames)),
+            s => Assert.Equal((PadButton.RightTrigger, 30), (Assert.IsType<PadStep>(s).Button!.Value, ((PadStep)s).Frames)),
             s => Assert.Equal(-3f, Assert.IsType<WheelStep>(s).Amount),
             s => Assert.Equal("menu-01", Assert.IsType<ScreenshotStep>(s).Name),
             s => Assert.Equal("Start Menu", Assert.IsType<ExpectStep>(s).Name),
             s => Assert.Equal(("gun0level10", 1), (Assert.IsType<StoreStep>(s).Key, ((StoreStep)s).Value)),
-            s => Assert.Equal(new WindowStep(18, "window 720x1280", 720, 1280), s));
+            s => Assert.Equal(new WindowStep(20, "window 720x1280", 720, 1280), s));
     }
 
     [Theory]

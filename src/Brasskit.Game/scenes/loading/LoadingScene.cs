@@ -21,7 +21,8 @@ public static class LoadingScene
 
     public const string LoadingText = "Loading…";
 
-    public const string KeysHint = "or press Enter";
+    /// <summary>The line under Continue: the key that presses it, as bound.</summary>
+    public static string KeysHint => "or press " + Controls.KeyHints.Name(Controls.KeyBindings.Current, Controls.KeyTable.LoadingContinue);
 
     private static readonly Vector2 Design = new(1280f, 720f);
 
@@ -40,6 +41,7 @@ public static class LoadingScene
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = new Color(0.05f, 0.06f, 0.07f);
         Controls.GameKeys.Ensure();
+        new GameObject("UIDebug").AddComponent<Shell.UIDebugScript>();
 
         var art = LoadingArt.Pictures;
         var canvas = Canvas.Create(CanvasName);

@@ -75,7 +75,7 @@ internal static class MenuKit
     {
         var rect = UiRect.Create(name, parent);
         var text = rect.GameObject.AddComponent<UiText>();
-        text.Text = TextManager.GetText(key) ?? key;
+        text.Text = Controls.KeyHints.Fill(TextManager.GetText(key) ?? key, Controls.KeyBindings.Current);
         text.FontSize = size;
         text.Alignment = alignment;
         text.Color = color;
