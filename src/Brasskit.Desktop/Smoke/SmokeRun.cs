@@ -31,6 +31,7 @@ internal sealed class SmokeRun
     private readonly ErrorAllowList _allowed;
     private readonly Queue<Action> _queued = new();
     private readonly Stopwatch _clock = new();
+    private readonly ScriptClock _script;
     private Engine? _engine;
     private GameWindow? _window;
     private SmokeStep? _current;
@@ -46,6 +47,7 @@ internal sealed class SmokeRun
 
     private SmokeRun(List<SmokeStep> steps, string outDir, ErrorAllowList allowed, string scriptPath)
     {
+        _script = new ScriptClock(() => _clock.Elapsed.TotalSeconds);
         _steps = steps;
         _outDir = outDir;
         _allowed = allowed;
@@ -166,6 +168,7 @@ internal sealed class SmokeRun
             return;
         }
 
+        _script.Frame(FrameStep);
         if (_queued.Count > 0)
         {
             _queued.Dequeue()();
@@ -178,7 +181,7 @@ internal sealed class SmokeRun
             return;
         }
 
-        if (_clock.Elapsed.TotalSeconds < _waitUntil)
+        if (_script.Now < _waitUntil)
         {
             return;
         }
@@ -187,7 +190,7 @@ internal sealed class SmokeRun
         {
             if (!TryCopy(copy))
             {
-                if (_clock.Elapsed.TotalSeconds - _waitingSince > CopyTimeoutSeconds)
+                if (_script.Now - _waitingSince > CopyTimeoutSeconds)
                 {
                     Fail($"no file \"{copy.File}\" in the data folder after {CopyTimeoutSeconds} s");
                 }
@@ -202,7 +205,7 @@ internal sealed class SmokeRun
         {
             if (GameObject.Find(until.Name) is null)
             {
-                if (_clock.Elapsed.TotalSeconds - _waitingSince > until.TimeoutSeconds)
+                if (_script.Now - _waitingSince > until.TimeoutSeconds)
                 {
                     Fail($"no active object named \"{until.Name}\" after {until.TimeoutSeconds} s");
                 }
@@ -309,7 +312,7 @@ internal sealed class SmokeRun
                 _waitFrames = Math.Max(0, w.Frames - 1);
                 return w.Frames == 0;
             case WaitSecondsStep w:
-                _waitUntil = _clock.Elapsed.TotalSeconds + w.Seconds;
+                _waitUntil = _script.Now + w.Seconds;
                 return w.Seconds <= 0f;
             case WaitUntilStep u:
                 if (GameObject.Find(u.Name) is not null)
@@ -318,7 +321,7 @@ internal sealed class SmokeRun
                 }
 
                 _waitingFor = u;
-                _waitingSince = _clock.Elapsed.TotalSeconds;
+                _waitingSince = _script.Now;
                 return false;
             case CopyStep c:
                 if (TryCopy(c))
@@ -327,7 +330,7 @@ internal sealed class SmokeRun
                 }
 
                 _copying = c;
-                _waitingSince = _clock.Elapsed.TotalSeconds;
+                _waitingSince = _script.Now;
                 return false;
             case ExpectStep e:
                 if (GameObject.Find(e.Name) is null)
