@@ -77,7 +77,7 @@ public static class KeyTable
         new(KeyScreen.Carousel, "Left button", "presses the buttons; a click on the gun opens it"),
         new(KeyScreen.Carousel, "Mouse wheel, a swipe across the picture", "the previous or next gun"),
         new(KeyScreen.Builder, "Left button", "presses the buttons; Finish lets you operate the gun"),
-        new(KeyScreen.Gun, "Left button", "tap a part, drag the slide back, hold the trigger; zoomed in, drag beside the gun to move it"),
+        new(KeyScreen.Gun, "Left button", "tap a part, drag the slide back, hold the trigger; zoomed in, drag to pan"),
         new(KeyScreen.Range, "Left button", "presses the buttons (the red one fires)"),
         new(KeyScreen.Range, "Mouse over the touch pad", "moves the sights"),
         new(KeyScreen.Range, "Mouse wheel", "scrolls the level list"),
