@@ -110,12 +110,9 @@ public sealed class JourneyTest
         public void ChooseAndBuild()
         {
             Choose("btn_Oruzje", Key.Return, PadButton.A);
-            player.UntilShown("Telo", 1200);
-            player.UntilShown("BuildFinish");
-            Assert.True(OnScreenEvents.Bild);
+            InTheBuilder();
             Assert.True(JourneyPlayer.IsShown("InitMain"));
             Assert.True(JourneyPlayer.IsShown("CanvasBrasskit"));
-            player.Wait(20);
 
             player.Tap("BuildBody");
             player.UntilShown("3");
@@ -258,9 +255,7 @@ public sealed class JourneyTest
             player.Wait(30);
             Assert.Equal(was + 1, Panel_Main_Menu2.NOVAPOZICIJA);
             player.Tap("btn_Oruzje");
-            player.UntilShown("BuildFinish", 1200);
-            Assert.True(OnScreenEvents.Bild);
-            player.Wait(20);
+            InTheBuilder();
             player.Tap("BuildFinish");
             player.Wait(1f);
             Assert.False(OnScreenEvents.Bild);
@@ -316,16 +311,11 @@ public sealed class JourneyTest
             Assert.Equal("Level 1", m.roundOverLevelName!.Text);
         }
 
-        /// <summary>Back through the level list to the chooser, the balloons, a few shots, and back.</summary>
+        /// <summary>From the round's end back to the chooser, the balloons, a shot, and back.</summary>
         public void ArcadeRound()
         {
-            for (var i = 0; i < 4 && !JourneyPlayer.IsShown("ChooseWeaponMenu"); i++)
-            {
-                player.Key(Key.Escape);
-                player.Wait(10);
-            }
-
-            Assert.True(JourneyPlayer.IsShown("ChooseWeaponMenu"));
+            player.Tap("HomeButton");
+            player.UntilShown("ChooseWeaponMenu");
             player.Tap("Mode2");
             player.Wait(5);
             player.Tap("Weapon0");
@@ -380,6 +370,15 @@ public sealed class JourneyTest
             player.Tap("QuitButton");
             player.Wait(5);
             Assert.Equal(1, quits());
+        }
+
+        /// <summary>The chosen gun drawn on the stage and the builder's panel settled over it.</summary>
+        private void InTheBuilder()
+        {
+            player.UntilShown("Telo", 1200);
+            player.Wait(60);
+            player.UntilShown("BuildFinish");
+            Assert.True(OnScreenEvents.Bild);
         }
 
         /// <summary>A button of the screen pressed the way the journey's input kind would: tap, key or controller.</summary>
