@@ -76,6 +76,8 @@ public sealed class JourneyTest
     /// <summary>The stages, each ending with what the player should see and what the game should hold.</summary>
     private sealed class Journey(JourneyPlayer player, string by)
     {
+        private const string FirstHint = "help";
+
         private Control Gun => GameObject.FindObjectOfType<Control>() ?? throw new Xunit.Sdk.XunitException("no gun on the stage");
 
         public void Loading()
@@ -114,6 +116,9 @@ public sealed class JourneyTest
             Assert.True(JourneyPlayer.IsShown("InitMain"));
             Assert.True(JourneyPlayer.IsShown("CanvasBrasskit"));
 
+            // The first start's hint on working the gun waits: taps on the gun do nothing here.
+            Assert.False(JourneyPlayer.IsShown(FirstHint));
+
             player.Tap("BuildBody");
             player.UntilShown("3");
             player.Wait(0.5f);
@@ -131,6 +136,9 @@ public sealed class JourneyTest
             player.Wait(1f);
             Assert.False(OnScreenEvents.Bild);
             Assert.True(Control.dugmeOn);
+            Assert.True(JourneyPlayer.IsShown(FirstHint));
+            player.Wait(1.1f);
+            Assert.Null(GameObject.FindIncludingInactive(FirstHint));
         }
 
         /// <summary>Every action of the rifle, by the input kind under test.</summary>
