@@ -138,7 +138,7 @@ internal static partial class StartupBench
         }
     }
 
-    private static string DefaultGamePath()
+    internal static string DefaultGamePath()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Brasskit.sln")))

@@ -367,6 +367,9 @@ internal sealed class SmokeRun
                 _queued.Enqueue(() => Pointer(at, true));
                 _queued.Enqueue(() => Pointer(at, false));
                 return false;
+            case HoverStep h when Locate(h.Target) is { } spot:
+                Pointer(spot, false);
+                return false;
             case DragStep d when Locate(d.From) is { } from:
                 var to = d.To is { } target ? Locate(target) : from + d.Offset;
                 if (to is not { } end)

@@ -12,6 +12,7 @@ namespace Brasskit.Desktop;
 /// wait until NAME 20s   until an active object of that name exists (timeout optional, default 60 s)
 /// press NAME         centre of a widget or a collider's object, found by name
 /// press 640,360      window point, pixels from the top-left
+/// hover NAME         the pointer onto a widget or object (or a window point), no button held; it stays
 /// drag NAME 120,-40  by an offset in window pixels (y down)
 /// drag NAME to NAME2
 /// key Escape         also Space, R, Left, 7, F1 …
@@ -71,6 +72,8 @@ internal static partial class SmokeScript
                 return null;
             case "press" when rest.Length > 0:
                 return new PressStep(n, line, Target(rest));
+            case "hover" when rest.Length > 0:
+                return new HoverStep(n, line, Target(rest));
             case "drag":
                 return ParseDrag(n, line, rest, out error);
             case "key":

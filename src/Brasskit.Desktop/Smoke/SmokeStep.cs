@@ -25,6 +25,9 @@ internal sealed record WaitUntilStep(int Line, string Text, string Name, float T
 
 internal sealed record PressStep(int Line, string Text, SmokeTarget Target) : SmokeStep(Line, Text);
 
+/// <summary>Moves the pointer onto the target with no button held, and leaves it there.</summary>
+internal sealed record HoverStep(int Line, string Text, SmokeTarget Target) : SmokeStep(Line, Text);
+
 /// <summary>Drag from the target by a window-pixel offset (y down), or onto a second target.</summary>
 internal sealed record DragStep(int Line, string Text, SmokeTarget From, SmokeTarget? To, Vector2 Offset) : SmokeStep(Line, Text);
 

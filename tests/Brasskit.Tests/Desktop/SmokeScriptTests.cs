@@ -20,6 +20,7 @@ public sealed class SmokeScriptTests
                 "wait until GalleryReady",
                 "press PlayButton",
                 "press 640,360",
+                "hover btn_next",
                 "drag Slider Handle 120,-40",
                 "drag Magazine to Gun Body",
                 "key Escape",
@@ -43,6 +44,7 @@ public sealed class SmokeScriptTests
             s => Assert.Equal(new WaitUntilStep(6, "wait until GalleryReady", "GalleryReady", 60f), s),
             s => Assert.Equal(SmokeTarget.Named("PlayButton"), Assert.IsType<PressStep>(s).Target),
             s => Assert.Equal(SmokeTarget.At(new Vector2(640, 360)), Assert.IsType<PressStep>(s).Target),
+            s => Assert.Equal(SmokeTarget.Named("btn_next"), Assert.IsType<HoverStep>(s).Target),
             s =>
             {
                 var d = Assert.IsType<DragStep>(s);
@@ -64,7 +66,7 @@ public sealed class SmokeScriptTests
             s => Assert.Equal("menu-01", Assert.IsType<ScreenshotStep>(s).Name),
             s => Assert.Equal("Start Menu", Assert.IsType<ExpectStep>(s).Name),
             s => Assert.Equal(("gun0level10", 1), (Assert.IsType<StoreStep>(s).Key, ((StoreStep)s).Value)),
-            s => Assert.Equal(new WindowStep(19, "window 720x1280", 720, 1280), s));
+            s => Assert.Equal(new WindowStep(20, "window 720x1280", 720, 1280), s));
     }
 
     [Theory]
@@ -78,6 +80,7 @@ public sealed class SmokeScriptTests
     [InlineData("drag Thing", "drag NAME dx,dy")]
     [InlineData("tap Button", "unknown or incomplete step")]
     [InlineData("press", "unknown or incomplete step")]
+    [InlineData("hover", "unknown or incomplete step")]
     [InlineData("store gun0level10", "store KEY NUMBER")]
     [InlineData("window 100x100", "WIDTHxHEIGHT")]
     [InlineData("store gun0level10 one", "store KEY NUMBER")]
