@@ -3,10 +3,7 @@ using Brasskit.Game.Range;
 using Brasskit.Game.Scenes;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
-using Brasskit.Tests.Game.Gun;
-using Brasskit.Tests.Game.Photo;
-using Brasskit.Tests.Game.Shell;
-using Brasskit.Tests.Platform.Services;
+using Brasskit.Tests.Game.Layout;
 
 namespace Brasskit.Tests.Game.Journey;
 
@@ -72,23 +69,11 @@ public sealed class ButtonWalkTest
     /// <summary>The game from a fresh start, walked by input to one screen.</summary>
     private sealed class World : IDisposable
     {
-        private readonly TempFolder _pictures = new();
-        private readonly FakeScreen _screen = new();
-        private readonly ShellFixture _shell;
+        private readonly JourneyWorld _game = new();
 
-        private World()
-        {
-            GunRig.ResetStatics();
-            Brasskit.Game.Photo.Share.ResetStatics();
-            _shell = new ShellFixture();
-            Brasskit.Game.Photo.Share.Folder = _pictures.Path;
-            Brasskit.Game.Scenes.Loading.LoadingScene.PrepareMain = () => Task.CompletedTask;
-            Player = new JourneyPlayer(Run);
-        }
+        public Brasskit.Platform.Testing.HeadlessRunner Run => _game.Run;
 
-        public Brasskit.Platform.Testing.HeadlessRunner Run => _shell.Run;
-
-        public JourneyPlayer Player { get; }
+        public JourneyPlayer Player => _game.Player;
 
         public static World Open(string screen)
         {
@@ -101,7 +86,7 @@ public sealed class ButtonWalkTest
         public List<string> VisibleButtons() =>
             GameObject.FindObjectsOfType<UiSelectable>()
                 .Where(s => s.IsInteractable && s.GameObject.ActiveInHierarchy && Reachable(s))
-                .Select(s => PathOf(s.GameObject))
+                .Select(s => LayoutCheck.PathOf(s.GameObject))
                 .Distinct()
                 .Order(StringComparer.Ordinal)
                 .ToList();
@@ -109,18 +94,9 @@ public sealed class ButtonWalkTest
         /// <summary>The button at that place when a player can press it now, else null.</summary>
         public GameObject? Find(string path) =>
             GameObject.FindObjectsOfType<UiSelectable>()
-                .FirstOrDefault(s => s.IsInteractable && s.GameObject.ActiveInHierarchy && PathOf(s.GameObject) == path && Reachable(s))?.GameObject;
+                .FirstOrDefault(s => s.IsInteractable && s.GameObject.ActiveInHierarchy && LayoutCheck.PathOf(s.GameObject) == path && Reachable(s))?.GameObject;
 
-        public void Dispose()
-        {
-            _shell.Dispose();
-            _screen.Dispose();
-            _pictures.Dispose();
-            GunRig.ResetStatics();
-            Brasskit.Game.Photo.Share.ResetStatics();
-            LevelManagerScript.ResetStatics();
-            UIScript.ResetStatics();
-        }
+        public void Dispose() => _game.Dispose();
 
         private static bool Reachable(UiSelectable s)
         {
@@ -146,25 +122,12 @@ public sealed class ButtonWalkTest
             return false;
         }
 
-        private static string PathOf(GameObject go)
-        {
-            var names = new List<string>();
-            for (var t = go.Transform; t is not null; t = t.Parent)
-            {
-                names.Add(t.GameObject.Name);
-            }
-
-            names.Reverse();
-            return string.Join('/', names);
-        }
-
         private void Reach(string screen)
         {
             var p = Player;
-            var first = GameApp.Register(Run.Engine);
             if (screen == "loading")
             {
-                Run.Engine.Scenes.LoadImmediately(first);
+                Run.Engine.Scenes.LoadImmediately(_game.FirstScene);
                 p.UntilShown("ContinueBtn", 2000);
                 return;
             }

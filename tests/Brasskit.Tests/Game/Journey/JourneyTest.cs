@@ -8,10 +8,6 @@ using Brasskit.Game.Photo;
 using Brasskit.Game.Range;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
-using Brasskit.Tests.Game.Gun;
-using Brasskit.Tests.Game.Photo;
-using Brasskit.Tests.Game.Shell;
-using Brasskit.Tests.Platform.Services;
 
 namespace Brasskit.Tests.Game.Journey;
 
@@ -31,43 +27,20 @@ public sealed class JourneyTest
     [InlineData("pad")]
     public void TheWholeJourney(string by)
     {
-        GunRig.ResetStatics();
-        Share.ResetStatics();
-        using var pictures = new TempFolder();
-        using var screen = new FakeScreen();
-        using var world = new ShellFixture();
+        using var world = new JourneyWorld();
         var run = world.Run;
-        var quits = 0;
-        ShellHooks.QuitRequested = () => quits++;
-        Share.Folder = pictures.Path;
-        var first = GameApp.Register(run.Engine);
-
-        // The menu's pictures are made on first show instead of on worker threads, so frames alone decide.
-        Brasskit.Game.Scenes.Loading.LoadingScene.PrepareMain = () => Task.CompletedTask;
-        run.Engine.Scenes.LoadImmediately(first);
+        run.Engine.Scenes.LoadImmediately(world.FirstScene);
         run.PadConnected = by == "pad";
-        var player = new JourneyPlayer(run);
-        var journey = new Journey(player, by);
-
-        try
-        {
-            journey.Loading();
-            journey.ToCarousel();
-            journey.ChooseAndBuild();
-            journey.WorkTheGun();
-            journey.Snapshot(pictures.Path);
-            journey.AnotherGun();
-            journey.PrecisionRound();
-            journey.ArcadeRound();
-            journey.SettingsAndExit(() => quits);
-        }
-        finally
-        {
-            GunRig.ResetStatics();
-            Share.ResetStatics();
-            LevelManagerScript.ResetStatics();
-            UIScript.ResetStatics();
-        }
+        var journey = new Journey(world.Player, by);
+        journey.Loading();
+        journey.ToCarousel();
+        journey.ChooseAndBuild();
+        journey.WorkTheGun();
+        journey.Snapshot(world.Pictures.Path);
+        journey.AnotherGun();
+        journey.PrecisionRound();
+        journey.ArcadeRound();
+        journey.SettingsAndExit(() => world.Quits);
 
         Assert.Equal(0, run.Engine.ExceptionCount);
         Assert.DoesNotContain(run.Logs, l => l.Text.Contains("not part of this build", StringComparison.Ordinal));
