@@ -347,6 +347,7 @@ internal sealed class SmokeRun
                 return true;
             case KeyStep k:
                 input.InjectKeyDown(k.Key);
+                Hold(k.Frames);
                 _queued.Enqueue(() => input.InjectKeyUp(k.Key));
                 return false;
             case PadStep { Button: null } plug:
@@ -355,6 +356,7 @@ internal sealed class SmokeRun
             case PadStep pad:
                 input.InjectedPad ??= [];
                 input.InjectedPad.Add(pad.Button!.Value);
+                Hold(pad.Frames);
                 _queued.Enqueue(() => input.InjectedPad?.Remove(pad.Button!.Value));
                 return false;
             case WheelStep w:
@@ -364,6 +366,9 @@ internal sealed class SmokeRun
                 Pointer(at, false);
                 _queued.Enqueue(() => Pointer(at, true));
                 _queued.Enqueue(() => Pointer(at, false));
+                return false;
+            case HoverStep h when Locate(h.Target) is { } spot:
+                Pointer(spot, false);
                 return false;
             case DragStep d when Locate(d.From) is { } from:
                 var to = d.To is { } target ? Locate(target) : from + d.Offset;
@@ -384,6 +389,15 @@ internal sealed class SmokeRun
                 return false;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>Keeps what was just pressed held for the frames (the release is queued after).</summary>
+    private void Hold(int frames)
+    {
+        for (var i = 1; i < frames; i++)
+        {
+            _queued.Enqueue(() => { });
         }
     }
 

@@ -37,7 +37,7 @@ internal static class RangeHudBuilder
         Joystick(ui.Transform);
         var back = RangeUi.Round("BackButton", ui.Transform, UiAnchor.TopLeft, new Vector2(56f, -56f), 76f, "button_round", "back", m.BackButton);
         back.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var hint = RangeUi.Text("KeyHint", ui.Transform, "Space fire   R reload   Arrows / WASD aim   Esc back", 18f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -104f), new Vector2(700f, 28f), MenuStyle.TextDim);
+        var hint = RangeUi.Text("KeyHint", ui.Transform, Brasskit.Game.Controls.KeyHints.Range(Brasskit.Game.Controls.KeyBindings.Current), 18f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -104f), new Vector2(700f, 28f), MenuStyle.TextDim);
         hint.BestFit = true;
         RangeRoundPanels.Build(m, ui.Transform);
     }

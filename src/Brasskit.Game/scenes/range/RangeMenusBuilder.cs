@@ -190,7 +190,7 @@ internal static class RangeMenusBuilder
     private static void Notification(LevelManagerScript m, UIScript picker, Transform root)
     {
         var panel = MenuKit.Stretch("NotificationMenu", root);
-        MenuKit.Image(panel, null, RangeUi.Dim, blocksPointer: true);
+        MenuKit.Modal(panel, RangeUi.Dim);
         panel.GameObject.SetActive(false);
         m.notificationMenu = panel.GameObject;
         var script = panel.GameObject.AddComponent<NotificationMenuScript>();

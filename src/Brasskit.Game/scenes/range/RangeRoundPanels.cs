@@ -20,7 +20,7 @@ internal static class RangeRoundPanels
     private static UiRect Dimmed(string name, Transform parent, Vector2 windowSize, out UiRect window)
     {
         var panel = MenuKit.Stretch(name, parent);
-        MenuKit.Image(panel, null, RangeUi.Dim, blocksPointer: true);
+        MenuKit.Modal(panel, RangeUi.Dim);
         var fit = UiRect.Create("Fit", panel.Transform).PlaceCentered(Vector2.Zero, FitSize);
         fit.GameObject.AddComponent<FitToCanvas>().designSize = FitSize;
         window = RangeUi.Window("Window", fit.Transform, windowSize);
