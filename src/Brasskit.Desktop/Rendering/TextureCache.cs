@@ -113,7 +113,10 @@ internal sealed unsafe class TextureCache : IDisposable
 
         // Smooth pictures get their mipmap chain made on a worker thread; it replaces the plain upload
         // at the end of a later frame, so showing new pictures never waits for it.
+        // Then the picture's own pixels are packed: the driver keeps its copy, and most pictures are
+        // never read again (one that is gets them back on its first read).
         var levels = MipChain.Levels(texture.Width, texture.Height);
+        var version = texture.Version;
         if (texture.Smooth && texture.Mipmaps && levels > 1)
         {
             var pixels = texture.Pixels;
@@ -123,9 +126,14 @@ internal sealed unsafe class TextureCache : IDisposable
                 // Its own array, not a pooled one: a pool would keep the largest chains for the whole run.
                 var buffer = GC.AllocateUninitializedArray<byte>(MipChain.Bytes(w, h));
                 MipChain.Build(pixels, w, h, buffer);
+                texture.ReleasePixels(version);
                 return buffer;
             });
-            _chains.Add(new PendingChain(entry, texture.Version, levels, chain));
+            _chains.Add(new PendingChain(entry, version, levels, chain));
+        }
+        else if (texture.Pixels.Length >= PlatformTexture.MinReleaseBytes)
+        {
+            _ = Task.Run(() => texture.ReleasePixels(version));
         }
 
         return entry;

@@ -1,11 +1,24 @@
+using System.IO.Compression;
+
 namespace Brasskit.Platform;
 
 /// <summary>
 /// A picture in memory: RGBA8 pixels, row 0 at the top. The desktop uploads it to the GPU lazily and
-/// again whenever <see cref="Version"/> changes.
+/// again whenever <see cref="Version"/> changes. Once uploaded, a renderer may let the plain pixels go
+/// (<see cref="ReleasePixels"/>): a packed copy stays, and the next read of <see cref="Pixels"/> gets
+/// them back, the same array if anyone still holds it.
 /// </summary>
 public sealed class Texture2D
 {
+    /// <summary>Pictures smaller than this keep their pixels: packing them saves too little.</summary>
+    internal const int MinReleaseBytes = 64 * 1024;
+
+    private readonly object _gate = new();
+    private byte[]? _pixels;
+    private WeakReference<byte[]>? _released;
+    private byte[]? _packed;
+    private bool _readAfterRelease;
+
     public Texture2D(int width, int height, string name = "")
         : this(width, height, new byte[PixelBytes(width, height)], name)
     {
@@ -23,7 +36,7 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = rgba;
+        _pixels = rgba;
     }
 
     public string Name { get; set; }
@@ -33,7 +46,10 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA8, row-major, top row first.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? Restore();
+
+    /// <summary>True while only the packed copy is kept (for tests and measuring).</summary>
+    internal bool PixelsReleased => Volatile.Read(ref _pixels) is null;
 
     /// <summary>Bumped by <see cref="Apply"/>; renderers re-upload when it changes.</summary>
     public int Version { get; private set; }
@@ -53,7 +69,48 @@ public sealed class Texture2D
     /// <summary>Opaque handle owned by the renderer (for example a GPU texture id).</summary>
     public object? RendererData { get; set; }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        // A writer may hold the released array: take it back first so the next upload reads its writes.
+        _ = Pixels;
+        Version++;
+    }
+
+    /// <summary>
+    /// Lets the plain pixels go once the picture at <paramref name="uploadedVersion"/> is on the GPU,
+    /// keeping a packed copy. Refused for small pictures, pictures that changed since, pictures read
+    /// again after an earlier release (the game reads those) and pictures that pack badly. Slow: run it
+    /// off the game thread.
+    /// </summary>
+    public bool ReleasePixels(int uploadedVersion)
+    {
+        var pixels = Volatile.Read(ref _pixels);
+        if (pixels is null || _readAfterRelease || Version != uploadedVersion || pixels.Length < MinReleaseBytes)
+        {
+            return false;
+        }
+
+        var packed = Pack(pixels);
+        if (packed.Length > pixels.Length / 2)
+        {
+            return false;
+        }
+
+        lock (_gate)
+        {
+            // Written while it was packed: keep the plain pixels.
+            if (!ReferenceEquals(_pixels, pixels) || Version != uploadedVersion || !Matches(packed, pixels))
+            {
+                return false;
+            }
+
+            _packed = packed;
+            _released = new WeakReference<byte[]>(pixels);
+            Volatile.Write(ref _pixels, null);
+        }
+
+        return true;
+    }
 
     public Color GetPixel(int x, int y)
     {
@@ -68,6 +125,60 @@ public sealed class Texture2D
         Pixels[i + 1] = ToByte(c.G);
         Pixels[i + 2] = ToByte(c.B);
         Pixels[i + 3] = ToByte(c.A);
+    }
+
+    private byte[] Restore()
+    {
+        lock (_gate)
+        {
+            if (_pixels is { } kept)
+            {
+                return kept;
+            }
+
+            var pixels = _released is not null && _released.TryGetTarget(out var held) ? held : Unpack(_packed!, PixelBytes(Width, Height));
+            _packed = null;
+            _released = null;
+            _readAfterRelease = true;
+            Volatile.Write(ref _pixels, pixels);
+            return pixels;
+        }
+    }
+
+    private static byte[] Pack(byte[] pixels)
+    {
+        using var packed = new MemoryStream(pixels.Length / 8);
+        using (var deflate = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            deflate.Write(pixels);
+        }
+
+        return packed.ToArray();
+    }
+
+    private static byte[] Unpack(byte[] packed, int length)
+    {
+        var pixels = GC.AllocateUninitializedArray<byte>(length);
+        using var deflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        deflate.ReadExactly(pixels);
+        return pixels;
+    }
+
+    private static bool Matches(byte[] packed, byte[] pixels)
+    {
+        using var deflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+        Span<byte> chunk = stackalloc byte[16 * 1024];
+        for (var at = 0; at < pixels.Length; at += chunk.Length)
+        {
+            var part = chunk[..Math.Min(chunk.Length, pixels.Length - at)];
+            deflate.ReadExactly(part);
+            if (!part.SequenceEqual(pixels.AsSpan(at, part.Length)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int PixelBytes(int width, int height) =>
