@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using PlatformTexture = Brasskit.Platform.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -91,6 +92,16 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var pending in _chains)
+        {
+            // One still being made is left to the process's end.
+            if (pending.Chain.IsCompletedSuccessfully)
+            {
+                NativeMemory.Free((void*)pending.Chain.Result);
+            }
+        }
+
+        _chains.Clear();
         foreach (var e in _entries)
         {
             Raylib.UnloadTexture(e.Handle);
@@ -123,11 +134,21 @@ internal sealed unsafe class TextureCache : IDisposable
             int w = texture.Width, h = texture.Height;
             var chain = Task.Run(() =>
             {
-                // Its own array, not a pooled one: a pool would keep the largest chains for the whole run.
-                var buffer = GC.AllocateUninitializedArray<byte>(MipChain.Bytes(w, h));
-                MipChain.Build(pixels, w, h, buffer);
-                texture.ReleasePixels(version);
-                return buffer;
+                // Native memory, freed as soon as it is uploaded: a managed chain stayed as garbage until
+                // the next full collection, and a pool would keep the largest chains for the whole run.
+                var bytes = MipChain.Bytes(w, h);
+                var buffer = (nint)NativeMemory.Alloc((nuint)bytes);
+                try
+                {
+                    MipChain.Build(pixels, w, h, new Span<byte>((void*)buffer, bytes));
+                    texture.ReleasePixels(version);
+                    return buffer;
+                }
+                catch
+                {
+                    NativeMemory.Free((void*)buffer);
+                    throw;
+                }
             });
             _chains.Add(new PendingChain(entry, version, levels, chain));
         }
@@ -143,16 +164,21 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         fixed (byte* pixels = data)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+            return Load(pixels, width, height, levels);
         }
+    }
+
+    private static RaylibTexture Load(byte* pixels, int width, int height, int levels)
+    {
+        var image = new Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        return Raylib.LoadTextureFromImage(image);
     }
 
     /// <summary>Swaps in the mipmapped copies whose chains are ready, a few milliseconds' worth a frame.</summary>
@@ -174,7 +200,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 continue;
             }
 
-            var buffer = pending.Chain.Result;
+            var buffer = (byte*)pending.Chain.Result;
             if (e.Owner.TryGetTarget(out var texture) && ReferenceEquals(texture.RendererData, e) && e.Version == pending.Version && texture.Smooth && texture.Mipmaps)
             {
                 var mipmapped = Load(buffer, texture.Width, texture.Height, pending.Levels);
@@ -183,10 +209,11 @@ internal sealed unsafe class TextureCache : IDisposable
                 ApplySampling(e, texture);
             }
 
+            NativeMemory.Free(buffer);
         }
     }
 
-    private readonly record struct PendingChain(Entry Entry, int Version, int Levels, Task<byte[]> Chain);
+    private readonly record struct PendingChain(Entry Entry, int Version, int Levels, Task<nint> Chain);
 
     private static void ApplySampling(Entry e, PlatformTexture texture)
     {
