@@ -83,7 +83,8 @@ internal static class GunBench
         };
     }
 
-    private static void Frame(Engine engine, GameWindow window)
+    /// <summary>One game frame in the window, as the desktop runs it.</summary>
+    internal static void Frame(Engine engine, GameWindow window)
     {
         GameWindow.SyncScreen();
         engine.Frame(Raylib.GetFrameTime());

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Brasskit.Desktop;
@@ -19,8 +17,6 @@ namespace Brasskit.Bench;
 /// </summary>
 internal static partial class JourneyTable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
-
     public static int Run(string[] args)
     {
         var rounds = 5;
@@ -51,9 +47,8 @@ internal static partial class JourneyTable
             }
         }
 
-        if (!File.Exists(game))
+        if (!StartupBench.IsBuilt(game))
         {
-            Console.Error.WriteLine($"no built game at {game}; build it with: dotnet build -c Release src/Brasskit.Desktop");
             return 2;
         }
 
@@ -66,11 +61,11 @@ internal static partial class JourneyTable
             {
                 var name = round < 0 ? "warm-up" : (round + 1).ToString(CultureInfo.InvariantCulture);
                 var folder = Path.Combine(scratch.FullName, "round-" + name);
-                var bare = Child.Run(self, ["bare"], TimeSpan.Zero);
-                var start = Child.Run(game, ["--data-dir", Path.Combine(folder, "start")], TimeSpan.FromSeconds(4));
-                var loading = Child.Run(self, ["loading", Path.Combine(folder, "loading")], TimeSpan.Zero);
+                var bare = ChildRun.Run(self, ["bare"], TimeSpan.Zero);
+                var start = ChildRun.Run(game, ["--data-dir", Path.Combine(folder, "start")], TimeSpan.FromSeconds(4));
+                var loading = ChildRun.Run(self, ["loading", Path.Combine(folder, "loading")], TimeSpan.Zero);
                 string[] journeyArgs = ["--smoke", Path.Combine(folder, "shots"), "--data-dir", Path.Combine(folder, "journey")];
-                var journey = Child.Run(game, script is null ? journeyArgs : [.. journeyArgs, "--script", script], TimeSpan.Zero);
+                var journey = ChildRun.Run(game, script is null ? journeyArgs : [.. journeyArgs, "--script", script], TimeSpan.Zero);
                 var figures = new RoundFigures(
                     bare.FirstFrame, bare.Peak, start.FirstFrame, start.Peak,
                     loading.Number(LongestBehindBar()), loading.Number(SwitchFrame()),
@@ -153,106 +148,4 @@ internal static partial class JourneyTable
     private sealed record RoundFigures(
         double BareFirst, double BarePeak, double GameFirst, double StartPeak,
         double BarLongest, double Switch, double JourneyPeak, bool JourneyPassed);
-
-    /// <summary>One whole process: what it printed, its first frame, and its peak resident memory while it ran.</summary>
-    private sealed partial class Child
-    {
-        private Child(List<string> lines, double peak)
-        {
-            Lines = lines;
-            Peak = peak;
-            FirstFrame = Number(FirstFrameLine());
-        }
-
-        public List<string> Lines { get; }
-
-        public double Peak { get; }
-
-        public double FirstFrame { get; }
-
-        /// <summary>
-        /// Runs the program to its end, or, with <paramref name="afterFirstFrame"/> above zero, ends it
-        /// that long after it logs its first frame. Its memory is read every 20 ms.
-        /// </summary>
-        public static Child Run(string path, string[] args, TimeSpan afterFirstFrame)
-        {
-            var info = new ProcessStartInfo(path)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            var lines = new ConcurrentQueue<string>();
-            var firstAt = new TaskCompletionSource<DateTime>(TaskCreationOptions.RunContinuationsAsynchronously);
-            using var process = Process.Start(info)!;
-            void OnLine(object sender, DataReceivedEventArgs e)
-            {
-                if (e.Data is { } line)
-                {
-                    lines.Enqueue(line);
-                    if (line.Contains("First frame drawn", StringComparison.Ordinal))
-                    {
-                        firstAt.TrySetResult(DateTime.UtcNow);
-                    }
-                }
-            }
-
-            process.OutputDataReceived += OnLine;
-            process.ErrorDataReceived += OnLine;
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var peak = double.NaN;
-            var clock = Stopwatch.StartNew();
-            try
-            {
-                // Waiting on the process with a timeout keeps the bench free of sleeps.
-                while (!process.WaitForExit(20))
-                {
-                    var now = StartupBench.PeakRssMb(process.Id);
-                    if (double.IsFinite(now))
-                    {
-                        peak = double.IsNaN(peak) ? now : Math.Max(peak, now);
-                    }
-
-                    if (clock.Elapsed > Timeout
-                        || (afterFirstFrame > TimeSpan.Zero && firstAt.Task.IsCompleted && DateTime.UtcNow - firstAt.Task.Result > afterFirstFrame))
-                    {
-                        break;
-                    }
-                }
-            }
-            finally
-            {
-                if (!process.HasExited)
-                {
-                    process.Kill(entireProcessTree: true);
-                }
-
-                process.WaitForExit();
-            }
-
-            return new Child([.. lines], peak);
-        }
-
-        public double Number(Regex pattern)
-        {
-            foreach (var line in Lines)
-            {
-                if (pattern.Match(line) is { Success: true } m)
-                {
-                    return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                }
-            }
-
-            return double.NaN;
-        }
-
-        [GeneratedRegex(@"First frame drawn (\d+) ms")]
-        private static partial Regex FirstFrameLine();
-    }
 }

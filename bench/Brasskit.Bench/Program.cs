@@ -17,7 +17,7 @@ internal static class Program
                 CrowdBench.Run();
                 return 0;
             case "window":
-                WindowBench.Run([2000, 8000]);
+                WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : [2000, 8000]);
                 return 0;
             case "gun":
                 GunBench.Run(listAllocations: args.Length > 1 && args[1] == "alloc");

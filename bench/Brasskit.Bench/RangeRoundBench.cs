@@ -2,7 +2,6 @@ using Brasskit.Desktop;
 using Brasskit.Game;
 using Brasskit.Game.Range;
 using Brasskit.Platform;
-using Raylib_cs;
 
 namespace Brasskit.Bench;
 
@@ -18,11 +17,11 @@ internal static class RangeRoundBench
     public static Action Start(GameWindow window, Engine engine)
     {
         engine.Scenes.LoadImmediately(Game.Scenes.Range.PrecisionScene.Name);
-        Frame(window, engine);
+        GunBench.Frame(engine, window);
         var m = LevelManagerScript.Instance ?? throw new InvalidOperationException("no range controller");
         for (var i = 0; i < 600 && !LevelManagerScript.xmlParsed; i++)
         {
-            Frame(window, engine);
+            GunBench.Frame(engine, window);
         }
 
         // Every level open, so the first timed one can be chosen from the list.
@@ -44,7 +43,7 @@ internal static class RangeRoundBench
         m.PassLevelNotification();
         for (var i = 0; i < 600 && (m.gunScript is null || m.gunScript.reloading || !m.canFire || !m.updateTime); i++)
         {
-            Frame(window, engine);
+            GunBench.Frame(engine, window);
         }
 
         if (!m.updateTime)
@@ -62,15 +61,7 @@ internal static class RangeRoundBench
                 m.time = topUp;
             }
 
-            Frame(window, engine);
+            GunBench.Frame(engine, window);
         };
-    }
-
-    private static void Frame(GameWindow window, Engine engine)
-    {
-        GameWindow.SyncScreen();
-        engine.Frame(Raylib.GetFrameTime());
-        window.Audio.Update();
-        window.Frame.Present();
     }
 }

@@ -18,8 +18,10 @@ internal static class WindowBench
 {
     internal const int SpriteSize = 48;
     private const double WarmUpSeconds = 2;
-    private const double RoundSeconds = 1;
-    private const int Rounds = 7;
+    private const double RoundSeconds = 1.5;
+    private const int Rounds = 9;
+    private const int TurnFrames = 3;
+    private const int MinRoundFrames = 30;
     private const int SteadyFrames = 600;
 
     public static void Run(int[] counts)
@@ -36,26 +38,40 @@ internal static class WindowBench
         }
     }
 
-    /// <summary>Warms both up, then alternates rounds; prints medians, spreads, ratios and bytes a frame.</summary>
+    /// <summary>
+    /// Warms both up, then alternates finely: each round runs both sides in turns of a few frames until
+    /// each has had its share of the round, so a change in the machine's load falls on both alike. Each
+    /// round's ratio is the ratio of its two median frames; prints medians, spreads, ratios and bytes.
+    /// </summary>
     public static void Compare(string oursName, Action oursFrame, string bareName, Action bareFrame)
     {
-        RunCpu(oursFrame, WarmUpSeconds);
-        RunCpu(bareFrame, WarmUpSeconds);
+        for (var warm = Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < WarmUpSeconds * 2;)
+        {
+            RunCpu(oursFrame, TurnFrames, null);
+            RunCpu(bareFrame, TurnFrames, null);
+        }
+
         var ours = new List<double>();
         var bare = new List<double>();
+        var oursWall = new List<double>();
+        var bareWall = new List<double>();
         var ratios = new List<double>();
         long oursBytes = 0, bareBytes = 0;
-        int oursFrames = 0, bareFrames = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            var before = GC.GetTotalAllocatedBytes(precise: true);
-            var o = RunCpu(oursFrame, RoundSeconds);
-            var mid = GC.GetTotalAllocatedBytes(precise: true);
-            var b = RunCpu(bareFrame, RoundSeconds);
-            bareBytes += GC.GetTotalAllocatedBytes(precise: true) - mid;
-            oursBytes += mid - before;
-            oursFrames += o.Count;
-            bareFrames += b.Count;
+            var o = new List<double>();
+            var b = new List<double>();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < RoundSeconds * 2 || o.Count < MinRoundFrames)
+            {
+                var before = GC.GetTotalAllocatedBytes(precise: true);
+                RunCpu(oursFrame, TurnFrames, o, oursWall);
+                var mid = GC.GetTotalAllocatedBytes(precise: true);
+                RunCpu(bareFrame, TurnFrames, b, bareWall);
+                bareBytes += GC.GetTotalAllocatedBytes(precise: true) - mid;
+                oursBytes += mid - before;
+            }
+
             o.Sort();
             b.Sort();
             ratios.Add(Median(o) / Median(b));
@@ -65,9 +81,11 @@ internal static class WindowBench
 
         ours.Sort();
         bare.Sort();
+        oursWall.Sort();
+        bareWall.Sort();
         ratios.Sort();
-        Print(oursName, ours, (double)oursBytes / oursFrames);
-        Print(bareName, bare, (double)bareBytes / bareFrames);
+        Print(oursName, ours, oursWall, (double)oursBytes / ours.Count);
+        Print(bareName, bare, bareWall, (double)bareBytes / bare.Count);
         Console.WriteLine($"  over {SteadyFrames} steady frames, this thread allocated: {oursName} {Allocated(oursFrame)} B, {bareName} {Allocated(bareFrame)} B");
         Console.WriteLine($"  ratio of round medians: median {Median(ratios):F2}x ({ratios[0]:F2}-{ratios[^1]:F2}, {Rounds} rounds)   ratio (p95): {P95(ours) / P95(bare):F2}x");
     }
@@ -132,7 +150,7 @@ internal static class WindowBench
 
     public static Action BareFrame(GameWindow window, PlatformTexture art, (Vector2 Position, float Angle, float Spin, Platform.Color Tint)[] placements)
     {
-        var texture = window.Textures.Get(art);
+        var texture = Settled(window, art);
         var angles = placements.Select(p => p.Angle).ToArray();
         var tints = placements.Select(p => new Raylib_cs.Color(
             (byte)(p.Tint.R * 255), (byte)(p.Tint.G * 255), (byte)(p.Tint.B * 255), (byte)255)).ToArray();
@@ -159,22 +177,38 @@ internal static class WindowBench
     }
 
     /// <summary>
-    /// CPU milliseconds of this thread for each frame over the span: the CPU side of the frame (our code
-    /// and the GL driver's work on this thread), without the waits for a software renderer's own threads
-    /// or the display.
+    /// The GPU texture the engine draws the picture with. A smooth picture's mipmapped copy replaces its
+    /// first upload at the end of a later frame and the first is unloaded: a handle kept from before
+    /// would name a deleted texture (drawn black, and cheaper to sample than the engine's).
     /// </summary>
-    private static List<double> RunCpu(Action frame, double seconds)
+    private static Raylib_cs.Texture2D Settled(GameWindow window, PlatformTexture art)
     {
-        var samples = new List<double>();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
+        var texture = window.Textures.Get(art);
+        for (var clock = Stopwatch.StartNew(); art.Smooth && art.Mipmaps && texture.Mipmaps <= 1 && clock.Elapsed.TotalSeconds < 10;)
         {
-            var start = ThreadCpu.Milliseconds();
-            frame();
-            samples.Add(ThreadCpu.Milliseconds() - start);
+            window.Frame.Present();
+            texture = window.Textures.Get(art);
         }
 
-        return samples;
+        return texture;
+    }
+
+    /// <summary>
+    /// Runs the frames, adding the CPU milliseconds of this thread for each (the CPU side of the frame:
+    /// our code and the GL driver's work on this thread, without the waits for a software renderer's own
+    /// threads or the display) and, when asked, its wall-clock milliseconds.
+    /// </summary>
+    private static void RunCpu(Action frame, int frames, List<double>? cpu, List<double>? wall = null)
+    {
+        var sw = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            var start = ThreadCpu.Milliseconds();
+            frame();
+            cpu?.Add(ThreadCpu.Milliseconds() - start);
+            wall?.Add(sw.Elapsed.TotalMilliseconds);
+        }
     }
 
     /// <summary>Frame times in milliseconds over the span; each frame is timed from start to shown.</summary>
@@ -197,8 +231,8 @@ internal static class WindowBench
 
     private static double P95(List<double> sorted) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
 
-    private static void Print(string label, List<double> sorted, double bytesPerFrame) =>
-        Console.WriteLine($"  {label,-7} CPU side median {Median(sorted):F3} ms   p95 {P95(sorted):F3} ms   {bytesPerFrame,8:F0} B allocated a frame   ({sorted.Count} frames)");
+    private static void Print(string label, List<double> sorted, List<double> wall, double bytesPerFrame) =>
+        Console.WriteLine($"  {label,-7} CPU side median {Median(sorted):F3} ms   p95 {P95(sorted):F3} ms   wall median {Median(wall):F1} ms   {bytesPerFrame,8:F0} B allocated a frame   ({sorted.Count} frames)");
 
     private sealed class Spinner : Component
     {

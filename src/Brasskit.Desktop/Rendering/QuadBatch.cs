@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Brasskit.Desktop;
@@ -27,26 +28,36 @@ internal sealed class QuadBatch
         WhiteUv = new Vector2((rect.X + (rect.Width / 2f)) / shapes.Width, (rect.Y + (rect.Height / 2f)) / shapes.Height);
     }
 
+    // The checks are inlined into the draw loops; the changes, which call rlgl with a full transition,
+    // are not, so a caller needs no native-call frame for the common case of nothing changing.
     public void SetBlend(bool additive)
     {
         var mode = additive ? BlendMode.Additive : BlendMode.Alpha;
-        if (mode == _blend)
+        if (mode != _blend)
         {
-            return;
+            ChangeBlend(mode);
         }
+    }
 
+    public void SetTexture(uint id)
+    {
+        if (!_open || id != _texture)
+        {
+            Open(id);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ChangeBlend(BlendMode mode)
+    {
         Close();
         Rlgl.SetBlendMode(mode);
         _blend = mode;
     }
 
-    public void SetTexture(uint id)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Open(uint id)
     {
-        if (_open && id == _texture)
-        {
-            return;
-        }
-
         Close();
 
         // Begin first: a change of primitive resets rlgl's texture for the new draw call.

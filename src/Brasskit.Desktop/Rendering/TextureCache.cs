@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using PlatformTexture = Brasskit.Platform.Texture2D;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -27,7 +28,14 @@ internal sealed unsafe class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU texture for the picture, uploading or refreshing it first when needed.</summary>
-    public RaylibTexture Get(PlatformTexture texture)
+    public RaylibTexture Get(PlatformTexture texture) =>
+        texture.RendererData is Entry e && e.Version == texture.Version && e.Repeat == texture.Repeat && e.Smooth == texture.Smooth
+            ? e.Handle
+            : Refresh(texture);
+
+    // Not inlined into the draw loops: uploads call into the driver with a full transition.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private RaylibTexture Refresh(PlatformTexture texture)
     {
         if (texture.RendererData is Entry e)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brasskit.Platform;
 using Raylib_cs;
 
@@ -85,6 +86,11 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         }
     }
 
+    /// <summary>
+    /// The common sprite, drawn with its own picture, kept small: the rare cases (a material, a skin)
+    /// and everything that calls into rlgl with a full transition live in methods of their own, so this
+    /// one needs no native-call frame of its own and runs thousands of times a frame cheaply.
+    /// </summary>
     private void DrawSprite(SpriteRenderer sr)
     {
         var sprite = sr.Sprite;
@@ -93,26 +99,58 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
             return;
         }
 
-        var tint = sr.Color;
         var material = sr.MaterialBaked ? null : sr.Material;
         if (material is not null)
         {
-            tint *= material.Color;
+            DrawSpriteWithMaterial(sr, sprite, material);
+            return;
         }
 
+        var tint = sr.Color;
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+
+        var id = textures.Get(sprite.Texture).Id;
+        batch.SetBlend(sr.Additive);
+        batch.SetTexture(id);
+        SpriteQuad(sr, sprite, Rgba.Of(tint));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DrawSpriteWithMaterial(SpriteRenderer sr, Sprite sprite, Platform.Material material)
+    {
+        var tint = sr.Color * material.Color;
         if (tint.A <= 0f)
         {
             return;
         }
 
         var tex = textures.Get(sprite.Texture);
-        var ppu = sprite.PixelsPerUnit;
-        var w = sprite.Rect.Width / ppu;
-        var h = sprite.Rect.Height / ppu;
-        var x0 = -sprite.Pivot.X * w;
-        var y0 = -sprite.Pivot.Y * h;
-        var x1 = x0 + w;
-        var y1 = y0 + h;
+        var skinned = material.MainTexture is not null && skin.IsUsable;
+        if (skinned)
+        {
+            var skinHandle = textures.Get(material.MainTexture!);
+            batch.Flush();
+            skin.Begin(skinHandle, sprite.TextureQuad, material);
+        }
+
+        batch.SetBlend(sr.Additive);
+        batch.SetTexture(skinned || material.MainTexture is null ? tex.Id : textures.Get(material.MainTexture).Id);
+        SpriteQuad(sr, sprite, Rgba.Of(tint));
+        if (skinned)
+        {
+            batch.Flush();
+            SkinShader.End();
+        }
+    }
+
+    /// <summary>The sprite's quad at the renderer's transform, flipped as it asks.</summary>
+    private static void SpriteQuad(SpriteRenderer sr, Sprite sprite, Raylib_cs.Color c)
+    {
+        var q = sprite.LocalQuad;
+        var (x0, y0, x1, y1) = (q.X, q.Y, q.Z, q.W);
         if (sr.FlipX)
         {
             (x0, x1) = (-x0, -x1);
@@ -123,25 +161,9 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
             (y0, y1) = (-y0, -y1);
         }
 
-        float tw = sprite.Texture.Width;
-        float th = sprite.Texture.Height;
-        var u0 = sprite.Rect.X / tw;
-        var v0 = sprite.Rect.Y / th;
-        var u1 = (sprite.Rect.X + sprite.Rect.Width) / tw;
-        var v1 = (sprite.Rect.Y + sprite.Rect.Height) / th;
+        var uv = sprite.TextureQuad;
+        var (u0, v0, u1, v1) = (uv.X, uv.Y, uv.Z, uv.W);
         var m = sr.Transform.WorldMatrix;
-        var c = Rgba.Of(tint);
-
-        var skinned = material?.MainTexture is not null && skin.IsUsable;
-        if (skinned)
-        {
-            var skinHandle = textures.Get(material!.MainTexture!);
-            batch.Flush();
-            skin.Begin(skinHandle, new Vector4(u0, v0, u1, v1), material);
-        }
-
-        batch.SetBlend(sr.Additive);
-        batch.SetTexture(skinned || material?.MainTexture is null ? tex.Id : textures.Get(material.MainTexture).Id);
         QuadBatch.Quad(
             Corner(m, x0, y0), new Vector2(u0, v1),
             Corner(m, x1, y0), new Vector2(u1, v1),
@@ -151,12 +173,6 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
             c.G,
             c.B,
             c.A);
-
-        if (skinned)
-        {
-            batch.Flush();
-            SkinShader.End();
-        }
     }
 
     private void DrawQuad(QuadRenderer q)

@@ -38,6 +38,13 @@ internal sealed class SmokeRun
     private readonly ErrorAllowList _allowed;
     private readonly Queue<Action> _queued = new();
     private readonly Stopwatch _clock = new();
+
+    // Game time the run has stepped (FrameStep a frame). A timed wait lasts that long in game time and in
+    // wall time both: on a loaded machine fewer frames fit in a wall-clock second, so the game would lag
+    // behind the script; on a fast one, work done on workers still gets its wall-clock time.
+    private double _gameSeconds;
+    private double _waitingSinceGame;
+    private double _waitUntilWall;
     private Engine? _engine;
     private GameWindow? _window;
     private SmokeStep? _current;
@@ -175,6 +182,7 @@ internal sealed class SmokeRun
             return;
         }
 
+        _gameSeconds += FrameStep;
         if (_queued.Count > 0)
         {
             _queued.Dequeue()();
@@ -187,7 +195,7 @@ internal sealed class SmokeRun
             return;
         }
 
-        if (_clock.Elapsed.TotalSeconds < _waitUntil)
+        if (_gameSeconds < _waitUntil || _clock.Elapsed.TotalSeconds < _waitUntilWall)
         {
             return;
         }
@@ -211,7 +219,10 @@ internal sealed class SmokeRun
         {
             if (GameObject.Find(until.Name) is null)
             {
-                if (_clock.Elapsed.TotalSeconds - _waitingSince > until.TimeoutSeconds)
+                // Out of time only when both clocks say so: what it waits for may come from game time
+                // (a sequence) or from wall time (pictures made on workers behind the loading bar).
+                if (_gameSeconds - _waitingSinceGame > until.TimeoutSeconds
+                    && _clock.Elapsed.TotalSeconds - _waitingSince > until.TimeoutSeconds)
                 {
                     Fail($"no active object named \"{until.Name}\" after {until.TimeoutSeconds} s");
                 }
@@ -332,7 +343,8 @@ internal sealed class SmokeRun
                 _waitFrames = Math.Max(0, w.Frames - 1);
                 return w.Frames == 0;
             case WaitSecondsStep w:
-                _waitUntil = _clock.Elapsed.TotalSeconds + w.Seconds;
+                _waitUntil = _gameSeconds + w.Seconds;
+                _waitUntilWall = _clock.Elapsed.TotalSeconds + w.Seconds;
                 return w.Seconds <= 0f;
             case WaitUntilStep u:
                 if (GameObject.Find(u.Name) is not null)
@@ -342,6 +354,7 @@ internal sealed class SmokeRun
 
                 _waitingFor = u;
                 _waitingSince = _clock.Elapsed.TotalSeconds;
+                _waitingSinceGame = _gameSeconds;
                 return false;
             case CopyStep c:
                 if (TryCopy(c))

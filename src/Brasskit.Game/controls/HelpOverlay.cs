@@ -15,14 +15,17 @@ public sealed class HelpOverlay : Component
     public const string CanvasName = "Canvas_Help";
 
     private const float RowSize = 21f;
-    private const int MinRows = 17;
+    private const int MinRows = 18;
+    private const float MinSize = 10f;
     private static readonly Color Gold = new(0.98f, 0.82f, 0.45f);
 
     public UiText? title;
     public UiRect? list;
+    public Canvas? canvas;
 
     private readonly List<(UiRect Row, UiText Keys, UiText Does)> _rows = [];
     private float _timeScale = 1f;
+    private Vector2 _fittedFor;
 
     /// <summary>The lines shown the last time the help opened.</summary>
     public IReadOnlyList<(string Keys, string Does)> ShownLines { get; private set; } = [];
@@ -121,6 +124,7 @@ public sealed class HelpOverlay : Component
         var window = UiRect.Create("Window", root.Transform).SetAnchorsStretch(40f, 30f, 40f, 30f);
         window.GameObject.AddComponent<UiImage>().Color = new Color(0.16f, 0.18f, 0.21f, 0.97f);
         var help = root.GameObject.AddComponent<HelpOverlay>();
+        help.canvas = canvas;
         help.title = Label("Title", window, new Vector2(0f, 0.89f), Vector2.One, 34f, TextAlignment.MiddleCenter, Gold);
         help.list = UiRect.Create("Lines", window.Transform).SetAnchors(new Vector2(0.02f, 0.09f), new Vector2(0.98f, 0.88f));
         Label("Close", window, Vector2.Zero, new Vector2(1f, 0.1f), 18f, TextAlignment.MiddleCenter, new Color(0.70f, 0.72f, 0.74f)).Text = "Any key or click closes this help.";
@@ -165,13 +169,6 @@ public sealed class HelpOverlay : Component
                 var row = UiRect.Create("Row" + i, parent.Transform);
                 var keys = Label("Keys", row, Vector2.Zero, new Vector2(0.40f, 1f), RowSize, TextAlignment.MiddleRight, Gold);
                 var does = Label("Does", row, new Vector2(0.43f, 0f), Vector2.One, RowSize, TextAlignment.MiddleLeft, new Color(0.91f, 0.89f, 0.85f));
-                foreach (var text in (UiText[])[keys, does])
-                {
-                    text.BestFit = true;
-                    text.MaxSize = RowSize;
-                    text.MinSize = 9f;
-                }
-
                 _rows.Add((row, keys, does));
             }
 
@@ -183,7 +180,52 @@ public sealed class HelpOverlay : Component
                 (k.Text, d.Text) = lines[i];
             }
         }
+
+        FitRows();
     }
+
+    protected override void LateUpdate()
+    {
+        // A window resized while the help shows: the rows fit the new width.
+        if (canvas is { } root && root.Size != _fittedFor)
+        {
+            FitRows();
+        }
+    }
+
+    /// <summary>One text size for every row: the largest (up to the usual) at which the longest keys and the longest words fit their columns.</summary>
+    private void FitRows()
+    {
+        if (list is null || this.canvas is not { } canvas)
+        {
+            return;
+        }
+
+        _fittedFor = canvas.Size;
+        var shown = _rows.Where(r => r.Row.GameObject.ActiveSelf).ToList();
+        var width = (canvas.Size.X - 80f) * 0.96f;
+        var height = (canvas.Size.Y - 60f) * 0.79f / Math.Max(shown.Count, MinRows);
+        var size = Math.Min(RowSize, height / 1.3f);
+        foreach (var (_, keys, does) in shown)
+        {
+            foreach (var (text, share) in (ReadOnlySpan<(UiText, float)>)[(keys, 0.40f), (does, 0.57f)])
+            {
+                text.FontSize = RowSize;
+                var wide = text.PreferredSize.X;
+                if (wide > 0f)
+                {
+                    size = Math.Min(size, RowSize * width * share / wide);
+                }
+            }
+        }
+
+        size = Math.Max(MinSize, MathF.Floor(size));
+        foreach (var (_, keys, does) in _rows)
+        {
+            keys.FontSize = does.FontSize = size;
+        }
+    }
+
 
     private static UiText Label(string name, UiRect parent, Vector2 min, Vector2 max, float size, TextAlignment alignment, Color color)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Promo;
@@ -18,41 +19,53 @@ internal static class BannerWeb
     private static readonly object Gate = new();
     private static readonly List<HttpDownload> Downloads = [];
     private static readonly List<Task> Jobs = [];
-    private static Task _last = Task.CompletedTask;
+    private static readonly BlockingCollection<Action> Queue = [];
+    private static Thread? _worker;
 
     public static HttpDownload GetText(string url) => Track(Http.Get(url, maxBytes: TextCap));
 
     public static HttpDownload GetPicture(string url) => Track(Http.Get(url, maxBytes: PictureCap));
 
     /// <summary>
-    /// Runs the work on a worker thread, one job after another: banners are never in a hurry, and one
-    /// core's worth of work leaves the rest of the machine to the frame. An exception becomes the job's error.
+    /// Runs the work on the banner worker, one job after another: banners are never in a hurry. The
+    /// worker runs at the lowest priority, so decoding a large picture only takes time the frames leave.
+    /// An exception becomes the job's error.
     /// </summary>
     public static BannerJob<T> Run<T>(Func<T> work)
     {
         var job = new BannerJob<T>();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (Gate)
         {
             Jobs.RemoveAll(t => t.IsCompleted);
-            _last = _last.ContinueWith(
-                _ =>
-                {
-                    try
-                    {
-                        job.Finish(work(), null);
-                    }
-                    catch (Exception e)
-                    {
-                        job.Finish(default, e.Message);
-                    }
-                },
-                CancellationToken.None,
-                TaskContinuationOptions.None,
-                TaskScheduler.Default);
-            Jobs.Add(_last);
+            Jobs.Add(done.Task);
+            _worker ??= BackgroundThread.Start("Banner worker", Work);
         }
 
+        Queue.Add(() =>
+        {
+            try
+            {
+                job.Finish(work(), null);
+            }
+            catch (Exception e)
+            {
+                job.Finish(default, e.Message);
+            }
+            finally
+            {
+                done.SetResult();
+            }
+        });
         return job;
+    }
+
+    private static void Work()
+    {
+        foreach (var job in Queue.GetConsumingEnumerable())
+        {
+            job();
+        }
     }
 
     /// <summary>Decodes a downloaded or stored PNG on a worker; the picture is null (and the error says why) when it does not decode.</summary>

@@ -128,11 +128,6 @@ public sealed class UIDebugScript : Component
             return;
         }
 
-        if (button && Gui.Button(ButtonRect, "Hide"))
-        {
-            hidden = true;
-        }
-
         string text;
         lock (Gate)
         {
@@ -140,6 +135,12 @@ public sealed class UIDebugScript : Component
         }
 
         Gui.TextArea(new Rect(0, 0, Screen.Width / 3, Screen.Height), text);
+
+        // The button's corner is inside the panel: drawn after it, so it reads over it.
+        if (button && Gui.Button(ButtonRect, "Hide"))
+        {
+            hidden = true;
+        }
     }
 
     private void OnLogLine(LogLevel level, string text)

@@ -16,9 +16,18 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    public GameObject GameObject
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Transform = value.Transform;
+        }
+    } = null!;
 
-    public Transform Transform => GameObject.Transform;
+    /// <summary>The object's transform, kept here: read for every component every frame.</summary>
+    public Transform Transform { get; private set; } = null!;
 
     public string Name => GameObject.Name;
 
@@ -67,6 +76,9 @@ public abstract class Component
 
     /// <summary>Started, enabled, not destroyed and on an active object: the per-frame hooks run. Kept, not computed.</summary>
     internal bool Runs { get; private set; }
+
+    /// <summary><see cref="IsActiveAndEnabled"/>, kept with <see cref="Runs"/>: read without touching the object.</summary>
+    internal bool Live { get; private set; }
 
     internal bool EnabledCalled { get; set; }
 
@@ -187,7 +199,11 @@ public abstract class Component
     {
     }
 
-    internal void RefreshRuns() => Runs = Started && _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
+    internal void RefreshRuns()
+    {
+        Live = _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
+        Runs = Started && Live;
+    }
 
     /// <summary>Shallow copy used by the cloner.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();

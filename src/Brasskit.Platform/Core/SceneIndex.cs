@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Brasskit.Platform;
 
 /// <summary>
@@ -14,7 +17,6 @@ internal sealed class SceneIndex
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
     private DrawKey[] _drawKeys = new DrawKey[256];
-    private Renderer[] _drawItems = new Renderer[256];
     private readonly List<Collider2D> _colliders = [];
     private int _cameraVersion;
     private int _camerasBuilt = -1;
@@ -140,39 +142,38 @@ internal sealed class SceneIndex
     public List<Renderer> RenderersInDrawOrder()
     {
         // Each renderer's key is read once (its depth costs a world-matrix read), then the keys are
-        // sorted; a scene that is already in order is only checked.
+        // sorted with the list; a scene that is already in order is only checked. The list is filled
+        // through a span: no covariance check a store.
+        var all = CollectionsMarshal.AsSpan(OfType(typeof(Renderer)));
+        if (_drawKeys.Length < all.Length)
+        {
+            _drawKeys = new DrawKey[Math.Max(all.Length, _drawKeys.Length * 2)];
+        }
+
+        CollectionsMarshal.SetCount(_renderers, all.Length);
+        var items = CollectionsMarshal.AsSpan(_renderers);
+        var keys = _drawKeys;
         var n = 0;
         var sorted = true;
-        foreach (var c in OfType(typeof(Renderer)))
+        foreach (var c in all)
         {
-            if (!c.IsActiveAndEnabled)
+            if (!c.Live)
             {
                 continue;
             }
 
-            if (n == _drawKeys.Length)
-            {
-                Array.Resize(ref _drawKeys, n * 2);
-                Array.Resize(ref _drawItems, n * 2);
-            }
-
-            var r = (Renderer)c;
-            _drawKeys[n] = new DrawKey(r.SortingOrder, r.Transform.Position.Z, r.Order);
-            _drawItems[n] = r;
-            sorted &= n == 0 || _drawKeys[n - 1].CompareTo(_drawKeys[n]) <= 0;
-            n++;
+            // The list holds renderers only.
+            var r = Unsafe.As<Renderer>(c);
+            var key = new DrawKey(r.SortingOrder, r.Transform.Position.Z, r.Order);
+            sorted &= n == 0 || keys[n - 1].CompareTo(key) <= 0;
+            keys[n] = key;
+            items[n++] = r;
         }
 
+        CollectionsMarshal.SetCount(_renderers, n);
         if (!sorted)
         {
-            Array.Sort(_drawKeys, _drawItems, 0, n);
-        }
-
-        _renderers.Clear();
-        for (var i = 0; i < n; i++)
-        {
-            _renderers.Add(_drawItems[i]);
-            _drawItems[i] = null!;
+            keys.AsSpan(0, n).Sort(items[..n]);
         }
 
         return _renderers;

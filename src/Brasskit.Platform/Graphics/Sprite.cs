@@ -16,6 +16,16 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Name = name ?? texture.Name;
+
+        // What a renderer needs each frame, worked out once: the shape and the picture never change.
+        var w = rect.Width / pixelsPerUnit;
+        var h = rect.Height / pixelsPerUnit;
+        var x0 = -pivot.X * w;
+        var y0 = -pivot.Y * h;
+        LocalQuad = new Vector4(x0, y0, x0 + w, y0 + h);
+        float tw = texture.Width;
+        float th = texture.Height;
+        TextureQuad = new Vector4(rect.X / tw, rect.Y / th, (rect.X + rect.Width) / tw, (rect.Y + rect.Height) / th);
     }
 
     public string Name { get; set; }
@@ -30,6 +40,12 @@ public sealed class Sprite
 
     /// <summary>Nine-slice border in pixels of <see cref="Rect"/>: X left, Y bottom, Z right, W top.</summary>
     public Vector4 Border { get; set; }
+
+    /// <summary>The quad in local units: left, bottom, right, top.</summary>
+    internal Vector4 LocalQuad { get; }
+
+    /// <summary>The region as texture coordinates (top-left origin): u0, v0, u1, v1.</summary>
+    internal Vector4 TextureQuad { get; }
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);

@@ -12,6 +12,9 @@ public sealed class UiTooltip : Component
 {
     public const string ObjectName = "Tooltip";
 
+    /// <summary>The box, active only while a tooltip shows (scripts wait for it by name).</summary>
+    public const string BoxName = "TooltipBox";
+
     /// <summary>Seconds of hovering before it shows: a pointer passing over things shows nothing.</summary>
     public const float Delay = 0.45f;
 
@@ -98,7 +101,7 @@ public sealed class UiTooltip : Component
         var canvas = Canvas.Create(ObjectName, sortingOrder: short.MaxValue);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var tip = canvas.GameObject.AddComponent<UiTooltip>();
-        var box = UiRect.Create("Box", canvas.Transform);
+        var box = UiRect.Create(BoxName, canvas.Transform);
         box.AnchorMin = Vector2.Zero;
         box.AnchorMax = Vector2.Zero;
         box.Pivot = Vector2.Zero;

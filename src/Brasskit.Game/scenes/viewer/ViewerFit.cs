@@ -80,7 +80,7 @@ internal sealed class ViewerFit : Component
             }
         }
 
-        PlaceHelp(size);
+        PlaceHelp(size, build);
     }
 
     /// <summary>Landscape: name top left, data top right, builder panel down the left, hint beside it.</summary>
@@ -183,11 +183,24 @@ internal sealed class ViewerFit : Component
         return 92f + hintHeight + 16f;
     }
 
-    /// <summary>The first-start hint sits over the middle of the gun's free room, clear of the builder's panel.</summary>
-    private void PlaceHelp(Vector2 size)
+    /// <summary>
+    /// The first-start hint tells how to work the gun, which it does only once built: it waits, hidden, while
+    /// the builder is open, then sits over the middle of the gun's free room.
+    /// </summary>
+    private void PlaceHelp(Vector2 size, bool build)
     {
-        var hud = canvases.Count > 0 ? canvases[0].Transform : null;
-        if (hud?.Find(HelpHintBuilder.Name)?.GameObject.GetComponent<UiRect>() is not { } help || !help.GameObject.ActiveInHierarchy || gunFit is null || gunFit.FreeArea.Width <= 0f)
+        var hud = canvases.Count > 0 ? canvases[0] : null;
+        if (hud is null || !hud.GameObject.ActiveInHierarchy || hud.Transform.Find(HelpHintBuilder.Name)?.GameObject.GetComponent<UiRect>() is not { } help)
+        {
+            return;
+        }
+
+        if (help.GameObject.ActiveSelf == build)
+        {
+            help.GameObject.SetActive(!build);
+        }
+
+        if (build || gunFit is null || gunFit.FreeArea.Width <= 0f)
         {
             return;
         }

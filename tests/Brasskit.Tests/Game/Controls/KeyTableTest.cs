@@ -25,6 +25,20 @@ public sealed class KeyTableTest
     }
 
     [Fact]
+    public void EverySettingsKeyIsDescribedInTheReadme()
+    {
+        KeyBindings.RegisterSettings();
+        var readme = File.ReadAllText(FindReadme());
+        var rebinding = KeyTable.Actions.Where(a => a.Rebindable).Select(a => a.SettingKey).ToHashSet();
+        foreach (var key in AppSettings.Keys)
+        {
+            // A binding is described by its action's row and the key_<action> paragraph.
+            var named = rebinding.Contains(key) ? "`" + key["key_".Length..] + "`" : "`" + key + "`";
+            Assert.Contains(named, readme, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void NoTwoActionsOnScreenTogetherShareADefaultKey()
     {
         static Key[] Keys(KeyAction a) => new[] { a.Key, a.Alt }.Where(k => k != Key.None).ToArray();

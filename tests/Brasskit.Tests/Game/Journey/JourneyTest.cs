@@ -8,10 +8,6 @@ using Brasskit.Game.Photo;
 using Brasskit.Game.Range;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
-using Brasskit.Tests.Game.Gun;
-using Brasskit.Tests.Game.Photo;
-using Brasskit.Tests.Game.Shell;
-using Brasskit.Tests.Platform.Services;
 
 namespace Brasskit.Tests.Game.Journey;
 
@@ -31,43 +27,20 @@ public sealed class JourneyTest
     [InlineData("pad")]
     public void TheWholeJourney(string by)
     {
-        GunRig.ResetStatics();
-        Share.ResetStatics();
-        using var pictures = new TempFolder();
-        using var screen = new FakeScreen();
-        using var world = new ShellFixture();
+        using var world = new JourneyWorld();
         var run = world.Run;
-        var quits = 0;
-        ShellHooks.QuitRequested = () => quits++;
-        Share.Folder = pictures.Path;
-        var first = GameApp.Register(run.Engine);
-
-        // The menu's pictures are made on first show instead of on worker threads, so frames alone decide.
-        Brasskit.Game.Scenes.Loading.LoadingScene.PrepareMain = () => Task.CompletedTask;
-        run.Engine.Scenes.LoadImmediately(first);
+        run.Engine.Scenes.LoadImmediately(world.FirstScene);
         run.PadConnected = by == "pad";
-        var player = new JourneyPlayer(run);
-        var journey = new Journey(player, by);
-
-        try
-        {
-            journey.Loading();
-            journey.ToCarousel();
-            journey.ChooseAndBuild();
-            journey.WorkTheGun();
-            journey.Snapshot(pictures.Path);
-            journey.AnotherGun();
-            journey.PrecisionRound();
-            journey.ArcadeRound();
-            journey.SettingsAndExit(() => quits);
-        }
-        finally
-        {
-            GunRig.ResetStatics();
-            Share.ResetStatics();
-            LevelManagerScript.ResetStatics();
-            UIScript.ResetStatics();
-        }
+        var journey = new Journey(world.Player, by);
+        journey.Loading();
+        journey.ToCarousel();
+        journey.ChooseAndBuild();
+        journey.WorkTheGun();
+        journey.Snapshot(world.Pictures.Path);
+        journey.AnotherGun();
+        journey.PrecisionRound();
+        journey.ArcadeRound();
+        journey.SettingsAndExit(() => world.Quits);
 
         Assert.Equal(0, run.Engine.ExceptionCount);
         Assert.DoesNotContain(run.Logs, l => l.Text.Contains("not part of this build", StringComparison.Ordinal));
@@ -76,6 +49,8 @@ public sealed class JourneyTest
     /// <summary>The stages, each ending with what the player should see and what the game should hold.</summary>
     private sealed class Journey(JourneyPlayer player, string by)
     {
+        private const string FirstHint = "help";
+
         private Control Gun => GameObject.FindObjectOfType<Control>() ?? throw new Xunit.Sdk.XunitException("no gun on the stage");
 
         public void Loading()
@@ -110,12 +85,12 @@ public sealed class JourneyTest
         public void ChooseAndBuild()
         {
             Choose("btn_Oruzje", Key.Return, PadButton.A);
-            player.UntilShown("Telo", 1200);
-            player.UntilShown("BuildFinish");
-            Assert.True(OnScreenEvents.Bild);
+            InTheBuilder();
             Assert.True(JourneyPlayer.IsShown("InitMain"));
             Assert.True(JourneyPlayer.IsShown("CanvasBrasskit"));
-            player.Wait(20);
+
+            // The first start's hint on working the gun waits: taps on the gun do nothing here.
+            Assert.False(JourneyPlayer.IsShown(FirstHint));
 
             player.Tap("BuildBody");
             player.UntilShown("3");
@@ -134,6 +109,9 @@ public sealed class JourneyTest
             player.Wait(1f);
             Assert.False(OnScreenEvents.Bild);
             Assert.True(Control.dugmeOn);
+            Assert.True(JourneyPlayer.IsShown(FirstHint));
+            player.Wait(1.1f);
+            Assert.Null(GameObject.FindIncludingInactive(FirstHint));
         }
 
         /// <summary>Every action of the rifle, by the input kind under test.</summary>
@@ -258,9 +236,7 @@ public sealed class JourneyTest
             player.Wait(30);
             Assert.Equal(was + 1, Panel_Main_Menu2.NOVAPOZICIJA);
             player.Tap("btn_Oruzje");
-            player.UntilShown("BuildFinish", 1200);
-            Assert.True(OnScreenEvents.Bild);
-            player.Wait(20);
+            InTheBuilder();
             player.Tap("BuildFinish");
             player.Wait(1f);
             Assert.False(OnScreenEvents.Bild);
@@ -316,16 +292,11 @@ public sealed class JourneyTest
             Assert.Equal("Level 1", m.roundOverLevelName!.Text);
         }
 
-        /// <summary>Back through the level list to the chooser, the balloons, a few shots, and back.</summary>
+        /// <summary>From the round's end back to the chooser, the balloons, a shot, and back.</summary>
         public void ArcadeRound()
         {
-            for (var i = 0; i < 4 && !JourneyPlayer.IsShown("ChooseWeaponMenu"); i++)
-            {
-                player.Key(Key.Escape);
-                player.Wait(10);
-            }
-
-            Assert.True(JourneyPlayer.IsShown("ChooseWeaponMenu"));
+            player.Tap("HomeButton");
+            player.UntilShown("ChooseWeaponMenu");
             player.Tap("Mode2");
             player.Wait(5);
             player.Tap("Weapon0");
@@ -380,6 +351,15 @@ public sealed class JourneyTest
             player.Tap("QuitButton");
             player.Wait(5);
             Assert.Equal(1, quits());
+        }
+
+        /// <summary>The chosen gun drawn on the stage and the builder's panel settled over it.</summary>
+        private void InTheBuilder()
+        {
+            player.UntilShown("Telo", 1200);
+            player.Wait(60);
+            player.UntilShown("BuildFinish");
+            Assert.True(OnScreenEvents.Bild);
         }
 
         /// <summary>A button of the screen pressed the way the journey's input kind would: tap, key or controller.</summary>

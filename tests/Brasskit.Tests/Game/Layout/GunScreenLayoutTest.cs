@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskit.Game.Builder;
 using Brasskit.Game.Gun;
+using Brasskit.Game.Scenes.Guns;
 using Brasskit.Game.Viewer;
 using Brasskit.Platform;
 using Brasskit.Tests.Game.Gun;
@@ -16,11 +17,26 @@ public sealed class GunScreenLayoutTest
 {
     public static TheoryData<int, int> Sizes => LayoutCheck.SizeData();
 
+    public static TheoryData<int> Guns
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            for (var position = 0; position < GunCatalogue.Count; position++)
+            {
+                data.Add(position);
+            }
+
+            return data;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void TheBuilderAndTheViewerAtAShotFitTheWindow(int width, int height)
     {
         using var w = MainWorld.Open();
+        LayoutCheck.MeasureLikeTheWindow();
         LayoutCheck.Resize(w.Run, width, height);
         // A silenced shot shows no flash: the rifle is checked with everything on, the submachine gun at a flash.
         foreach (var (position, silenced) in new[] { (GunRig.Rifle, true), (GunRig.Smg, false) })
@@ -45,7 +61,20 @@ public sealed class GunScreenLayoutTest
             Assert.Equal(silenced, OnScreenEvents.prigusivac);
             LayoutCheck.AssertFits($"builder, gun {position}", GunRects());
 
+            // The first-start hint on working the gun waits until the gun can be worked.
+            var firstStart = position == GunRig.Rifle;
+            if (firstStart)
+            {
+                Assert.False(HelpShown());
+            }
+
             w.FinishBuild();
+            if (firstStart)
+            {
+                Assert.True(HelpShown());
+                LayoutCheck.AssertFits("viewer with the first-start hint", GunRects());
+            }
+
             Assert.Equal(!silenced, ReadyAndShoot(w));
             LayoutCheck.AssertFits($"viewer at a shot, gun {position}", GunRects());
 
@@ -56,21 +85,12 @@ public sealed class GunScreenLayoutTest
 
     /// <summary>Every gun of the catalogue, silencer, scope and flashlight on, at a shot in every window.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
+    [MemberData(nameof(Guns))]
     public void EveryGunFullyDressedLiesInsideEveryWindow(int position)
     {
         using var rig = GunRig.Open(position);
+        LayoutCheck.MeasureLikeTheWindow();
+
         // The silencer drawn but the shot flashing, so both ends the gun can have are checked at once.
         main_init._unlimitAmmo = true;
         foreach (var (part, state) in new[] { ("Prigusivac", "Stop"), ("FlashLight", "Start"), ("Optika", "OptikaOn") })
@@ -111,6 +131,8 @@ public sealed class GunScreenLayoutTest
         Assert.Equal(btn_Zoom.NormalSize, Camera.Main!.OrthographicSize);
         Assert.True(scale.X < 1f, "a portrait window shrinks the rifle to fit");
     }
+
+    private static bool HelpShown() => GameObject.Find("InitMenuMain")?.Transform.Find("help")?.GameObject.ActiveInHierarchy == true;
 
     /// <summary>Readies the gun by keys and fires; true when the shot showed a muzzle flash.</summary>
     private static bool ReadyAndShoot(MainWorld w)

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace Brasskit.Platform;
+
+/// <summary>
+/// Threads for work that must never take time from a frame (decoding downloaded pictures, writing the
+/// store): they run at the lowest priority the system gives without privileges, so on a busy machine
+/// they get only what the game thread and the renderer leave. The runtime's own priority setting does
+/// nothing on Linux, hence the system call.
+/// </summary>
+public static partial class BackgroundThread
+{
+    private const int WhichProcess = 0;
+    private const int Nicest = 19;
+
+    /// <summary>Starts a background thread that first lowers its own priority, then runs the body.</summary>
+    public static Thread Start(string name, Action body)
+    {
+        var thread = new Thread(() =>
+        {
+            LowerCurrent();
+            body();
+        })
+        {
+            IsBackground = true,
+            Name = name,
+            Priority = ThreadPriority.Lowest,
+        };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>Lowers the calling thread's priority; where the system refuses, the thread simply keeps its own.</summary>
+    public static void LowerCurrent()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            // On Linux a thread id names the thread alone, so this leaves the rest of the process as it is.
+            _ = SetPriority(WhichProcess, GetThreadId(), Nicest);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No such call here: the work runs at normal priority.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setpriority")]
+    private static partial int SetPriority(int which, int who, int priority);
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GetThreadId();
+}
