@@ -23,7 +23,34 @@ internal static class GunBench
         var engine = Engine.Reset();
         GameApp.Register(engine);
         window.Attach(engine);
+        var gun = Start(window, engine);
+        if (gun is null)
+        {
+            return;
+        }
 
+        var bare = WindowBench.BareFrame(window, PanelArt.Fill(48, 12f), WindowBench.Placements(2000));
+        Console.WriteLine("against the bare loop with 2000 quads:");
+        WindowBench.Compare("gun", gun, "bare", bare);
+
+        if (listAllocations)
+        {
+            using var listener = new AllocationListener();
+            for (var i = 0; i < 600; i++)
+            {
+                gun();
+            }
+
+            listener.Print(600);
+        }
+    }
+
+    /// <summary>
+    /// Loads "main" into the engine, opens the first automatic gun in the viewer and holds its trigger;
+    /// returns one frame of it (the magazine kept full), or null when there is no automatic gun.
+    /// </summary>
+    public static Action? Start(GameWindow window, Engine engine)
+    {
         // Straight to the start menu's scene, past the loading screen.
         engine.Scenes.LoadImmediately(MainScene.Name);
         Frame(engine, window);
@@ -40,37 +67,24 @@ internal static class GunBench
         if (control is null || !control.rafal)
         {
             Console.Error.WriteLine("no automatic gun on the stage");
-            return;
+            return null;
         }
 
         Control.kocnicaOn = false;
         Control.firstRecoil = false;
         Control.brojmetkova = 30;
         control.Okidac();
-        Action gun = () =>
+        Console.WriteLine($"  gun: {control.GameObject.Name} (position {position}) in automatic fire, uncapped");
+        return () =>
         {
             // Keep the magazine from running dry; the trigger stays held.
             Control.brojmetkova = 30;
             Frame(engine, window);
         };
-
-        var bare = WindowBench.BareFrame(window, PanelArt.Fill(48, 12f), WindowBench.Placements(2000));
-        Console.WriteLine($"gun in automatic fire ({control.GameObject.Name}, position {position}), uncapped, against the bare loop with 2000 quads:");
-        WindowBench.Compare("gun", gun, "bare", bare);
-
-        if (listAllocations)
-        {
-            using var listener = new AllocationListener();
-            for (var i = 0; i < 600; i++)
-            {
-                gun();
-            }
-
-            listener.Print(600);
-        }
     }
 
-    private static void Frame(Engine engine, GameWindow window)
+    /// <summary>One game frame in the window, as the desktop runs it.</summary>
+    internal static void Frame(Engine engine, GameWindow window)
     {
         GameWindow.SyncScreen();
         engine.Frame(Raylib.GetFrameTime());

@@ -40,11 +40,16 @@ internal static class LoadingBench
         var mainFrom = -1;
         while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain))
         {
+            var pausedBefore = GC.GetTotalPauseDuration();
+            var gen2Before = GC.CollectionCount(2);
+            var gen0Before = GC.CollectionCount(0);
             clock.Restart();
             builtIn = 0;
             GameWindow.SyncScreen();
             engine.Frame(Raylib.GetFrameTime());
+            var engineMs = clock.Elapsed.TotalMilliseconds;
             window.Audio.Update();
+            var audioMs = clock.Elapsed.TotalMilliseconds - engineMs;
             window.Frame.Present();
             var ms = clock.Elapsed.TotalMilliseconds;
             if (frames.Count == 0)
@@ -57,7 +62,7 @@ internal static class LoadingBench
             if (mainFrom < 0 && scene != LoadingScene.Name)
             {
                 mainFrom = frames.Count - 1;
-                Console.WriteLine($"  frame {mainFrom}: main shown, {ms:F1} ms (building it {builtIn:F1} ms)");
+                Console.WriteLine($"  frame {mainFrom}: main shown, {ms:F1} ms (building it {builtIn:F1} ms, engine frame {engineMs:F1} ms, sound {audioMs:F1} ms, present {ms - engineMs - audioMs:F1} ms; collector {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F1} ms, {GC.CollectionCount(0) - gen0Before} collections, {GC.CollectionCount(2) - gen2Before} full)");
             }
             else if (ms > Reported && frames.Count > 1)
             {

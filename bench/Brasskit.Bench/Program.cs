@@ -29,6 +29,8 @@ internal static class Program
                 return BareProgram.Run(quads: 2000, seconds: 5);
             case "startup":
                 return StartupBench.Run(args[1..]);
+            case "journey-table":
+                return JourneyTable.Run(args[1..]);
             case "arcade":
                 ArcadeBench.Run();
                 return 0;
@@ -48,7 +50,7 @@ internal static class Program
                 BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, skins, window, gun, assets, bare, startup, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, skins, window, gun, assets, bare, startup, journey-table, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
                 return 2;
         }
     }

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Brasskit.Bench;
 
@@ -11,18 +9,16 @@ namespace Brasskit.Bench;
 /// /proc a few seconds into the first screen. Run it under a display; processor pinning (taskset) is
 /// inherited by both.
 /// </summary>
-internal static partial class StartupBench
+internal static class StartupBench
 {
     private const double SettleSeconds = 4;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     public static int Run(string[] args)
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 7;
         var game = args.Length > 1 ? args[1] : DefaultGamePath();
-        if (!File.Exists(game))
+        if (!IsBuilt(game))
         {
-            Console.Error.WriteLine($"no built game at {game}; build it with: dotnet build -c Release src/Brasskit.Desktop");
             return 2;
         }
 
@@ -54,6 +50,18 @@ internal static partial class StartupBench
         {
             scratch.Delete(recursive: true);
         }
+    }
+
+    /// <summary>True when the built game is there; otherwise says how to build it.</summary>
+    internal static bool IsBuilt(string game)
+    {
+        if (File.Exists(game))
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine($"no built game at {game}; build it with: dotnet build -c Release src/Brasskit.Desktop");
+        return false;
     }
 
     /// <summary>Peak resident set of a live process in MB (VmHWM), or NaN where /proc does not tell.</summary>
@@ -90,55 +98,13 @@ internal static partial class StartupBench
 
     private static (double First, double Peak) Measure(string path, string[] args)
     {
-        var info = new ProcessStartInfo(path)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(info)!;
-        var first = new TaskCompletionSource<double>(TaskCreationOptions.RunContinuationsAsynchronously);
-        void OnLine(object sender, DataReceivedEventArgs e)
-        {
-            if (e.Data is { } line && FirstFrame().Match(line) is { Success: true } m)
-            {
-                first.TrySetResult(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-            }
-        }
-
-        process.OutputDataReceived += OnLine;
-        process.ErrorDataReceived += OnLine;
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            if (!first.Task.Wait(Timeout))
-            {
-                throw new InvalidOperationException($"{Path.GetFileName(path)} drew no first frame within {Timeout.TotalSeconds:F0} s");
-            }
-
-            // Waiting on the process with a timeout keeps the bench free of sleeps.
-            process.WaitForExit(TimeSpan.FromSeconds(SettleSeconds));
-            var peak = PeakRssMb(process.Id);
-            return (first.Task.Result, peak);
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-
-            process.WaitForExit();
-        }
+        var run = ChildRun.Run(path, args, TimeSpan.FromSeconds(SettleSeconds));
+        return double.IsNaN(run.FirstFrame)
+            ? throw new InvalidOperationException($"{Path.GetFileName(path)} drew no first frame")
+            : (run.FirstFrame, run.Peak);
     }
 
-    private static string DefaultGamePath()
+    internal static string DefaultGamePath()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Brasskit.sln")))
@@ -149,7 +115,4 @@ internal static partial class StartupBench
         var root = dir?.FullName ?? Directory.GetCurrentDirectory();
         return Path.Combine(root, "src", "Brasskit.Desktop", "bin", "Release", "net10.0", "Brasskit.Desktop");
     }
-
-    [GeneratedRegex(@"First frame drawn (\d+) ms")]
-    private static partial Regex FirstFrame();
 }

@@ -23,7 +23,7 @@ public static class GameApp
         RegisterLanguages();
         UiSystem.Install(engine);
         KeyBindings.Current = KeyBindings.From(AppSettings.Current.Get);
-        engine.Input.SetPadKeys(KeyTable.PadKeys());
+        KeyBindings.Current.ApplyTo(engine.Input);
         CodeWarmUp.Start();
         LoadingArt.StartDrawing();
         LoadingScene.PrepareMain = MainScenePreparation.Start;

@@ -195,13 +195,22 @@ internal static class DesktopApp
         return new Registrations(registrations);
     }
 
+    private const int MonitorCheckFrames = 30;
+
     private static int Loop(Engine engine, GameWindow window, WindowState placement, string first, SmokeRun? smoke)
     {
         smoke?.Attach(engine, window);
         engine.Scenes.LoadImmediately(first);
         var firstFrame = true;
+        var frames = 0;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
+            // Twice a second: has the window been moved onto a monitor with another scale factor?
+            if (++frames % MonitorCheckFrames == 0)
+            {
+                placement.FollowMonitor();
+            }
+
             GameWindow.SyncScreen();
             smoke?.BeforeFrame();
             // A scripted run steps a steady 1/60 s a frame: on a loaded machine its frame counts and aim still mean the same.

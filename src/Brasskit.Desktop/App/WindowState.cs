@@ -11,7 +11,35 @@ internal sealed class WindowState(IMonitors monitors)
 {
     private WindowPlacement? _windowed;
 
+    // The scale factor the window's size is made for.
+    private float _scale = 1f;
+
     public bool Fullscreen { get; private set; }
+
+    /// <summary>
+    /// Where a window made for one scale factor goes once it is on a monitor with another: the same
+    /// physical size about the same centre, wholly on that monitor; null while the factor is the same
+    /// (a window the player put half off a screen stays where it is).
+    /// </summary>
+    public static WindowPlacement? Follow(WindowPlacement window, IReadOnlyList<MonitorInfo> monitors)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        ArgumentNullException.ThrowIfNull(monitors);
+        var cx = window.X + (window.Width / 2);
+        var cy = window.Y + (window.Height / 2);
+        var on = -1;
+        for (var i = 0; i < monitors.Count && on < 0; i++)
+        {
+            on = monitors[i].Contains(cx, cy) ? i : -1;
+        }
+
+        if (window.Fullscreen || on < 0 || MathF.Abs(WindowPlacement.FactorOf(monitors[on]) - window.Scale) < 0.01f)
+        {
+            return null;
+        }
+
+        return (window with { Monitor = on }).OnMonitors(monitors);
+    }
 
     /// <summary>Puts the window where the last run left it (or centres the start size on a first run).</summary>
     public void Restore(KeyValueStore store, float densityScale)
@@ -19,14 +47,14 @@ internal sealed class WindowState(IMonitors monitors)
         var all = monitors.All;
         var kept = WindowPlacement.Load(store);
         var place = kept?.OnMonitors(all) ?? WindowPlacement.Default(all, densityScale);
+        _scale = place.Scale;
         if (kept is null && densityScale <= 1.05f)
         {
             // A first run on an ordinary screen: the window system's own placement is fine.
             return;
         }
 
-        Raylib.SetWindowSize(place.Width, place.Height);
-        Raylib.SetWindowPosition(place.X, place.Y);
+        Place(place);
         _windowed = place with { Fullscreen = false };
         if (place.Fullscreen)
         {
@@ -54,9 +82,29 @@ internal sealed class WindowState(IMonitors monitors)
         (windowed with { Fullscreen = Fullscreen }).Save(store);
     }
 
-    private static WindowPlacement Current()
+    /// <summary>Asked now and then (not every frame: each question is a round trip to the window system): a window moved onto a monitor with another scale factor takes that factor's size.</summary>
+    public void FollowMonitor()
+    {
+        if (Fullscreen || Follow(Current(), monitors.All) is not { } place)
+        {
+            return;
+        }
+
+        Log.Info($"The window is on a monitor with scale factor {place.Scale:0.##}: {place.Width}×{place.Height}, the same physical size.");
+        _scale = place.Scale;
+        Place(place);
+    }
+
+    private static void Place(WindowPlacement place)
+    {
+        Raylib.SetWindowMinSize((int)(WindowPlacement.MinWidth * place.Scale), (int)(WindowPlacement.MinHeight * place.Scale));
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+    }
+
+    private WindowPlacement Current()
     {
         var at = Raylib.GetWindowPosition();
-        return new WindowPlacement(Math.Max(0, Raylib.GetCurrentMonitor()), (int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        return new WindowPlacement(Math.Max(0, Raylib.GetCurrentMonitor()), (int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, _scale);
     }
 }

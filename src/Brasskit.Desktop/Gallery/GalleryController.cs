@@ -12,6 +12,13 @@ internal sealed class GalleryController : Component
     private const float WheelStep = 96f;
     private const float KeyScrollSpeed = 1100f;
 
+    private static readonly string[] FooterHints =
+    [
+        "Wheel or ↑ ↓ scroll · ← → page · Tab next section · a key or a click plays a sound (loops toggle) · Esc quits",
+        "Wheel or ↑ ↓ scroll · ← → page · Tab section · a key or a click plays a sound · Esc quits",
+        "↑ ↓ scroll · ← → page · Tab section · click plays · Esc quits",
+    ];
+
     private readonly List<GalleryTile> _tiles = [];
     private readonly List<(string Section, TextMesh Title, TextMesh Count, QuadRenderer Rule)> _headings = [];
     private readonly Dictionary<string, int> _sectionSizes = [];
@@ -22,8 +29,7 @@ internal sealed class GalleryController : Component
     private AudioSource? _shots;
     private AudioSource? _loop;
     private GalleryTile? _looping;
-    private GalleryTile? _flash;
-    private float _flashUntil;
+    private readonly Dictionary<GalleryTile, float> _playingUntil = [];
     private float _scroll;
     private float _target;
     private float _height;
@@ -39,11 +45,11 @@ internal sealed class GalleryController : Component
             return;
         }
 
-        _flash = tile;
-        _flashUntil = Time.UnscaledTime + 0.25f;
         if (!tile.Item.Loops)
         {
+            // Marked as playing until the sound has run out (a repeat starts the count again).
             _shots!.PlayOneShot(clip);
+            _playingUntil[tile] = Time.UnscaledTime + clip.Length;
             return;
         }
 
@@ -106,8 +112,7 @@ internal sealed class GalleryController : Component
         Hover();
         if (_camera is not null)
         {
-            _camera.OrthographicSize = Screen.Height / 2f;
-            _camera.Transform.Position = new Vector3(Screen.Width / 2f, -(_scroll + (Screen.Height / 2f)), -10f);
+            GalleryLayout.Aim(_camera, _scroll, Screen.Width, Screen.Height);
         }
     }
 
@@ -116,20 +121,33 @@ internal sealed class GalleryController : Component
         var w = Screen.Width;
         var size = Gui.FontSize;
         var box = Gui.BoxColor;
-        Gui.BoxColor = new Platform.Color(0.07f, 0.08f, 0.095f, 0.97f);
+        // Opaque, so the header and the footer hide the tiles that scroll beneath them.
+        Gui.BoxColor = new Platform.Color(0.07f, 0.08f, 0.095f, 1f);
         Gui.FontSize = 20;
-        Gui.Box(new Rect(0, 0, w, 48));
+        Gui.Box(new Rect(0, 0, w, GalleryLayout.Header));
         Gui.Label(new Rect(20, 13, 480, 30), "Brasskit · asset gallery");
         Gui.FontSize = 14;
         var pictures = _tiles.Count(t => !t.Item.IsSound);
         var status = _ready < _tiles.Count ? $"making {_ready} / {_tiles.Count}…" : $"{pictures} pictures · {_tiles.Count - pictures} sounds";
         Gui.Label(new Rect(w - 20 - GalleryScene.Measure(status, 14f), 17, 300, 24), status);
-        Gui.Box(new Rect(0, Screen.Height - 30, w, 30));
-        Gui.Label(
-            new Rect(20, Screen.Height - 24, w - 40, 22),
-            "Wheel or ↑ ↓ scroll · ← → page · Tab next section · a key or a click plays a sound (loops toggle) · Esc quits");
+        Gui.Box(new Rect(0, Screen.Height - GalleryLayout.Footer, w, GalleryLayout.Footer));
+        Gui.Label(new Rect(20, Screen.Height - 24, w - 40, 22), FooterHint(w - 40));
         Gui.FontSize = size;
         Gui.BoxColor = box;
+    }
+
+    /// <summary>The footer's keys, as long as the window's width allows on one line (at 14 px).</summary>
+    internal static string FooterHint(float room)
+    {
+        foreach (var hint in FooterHints)
+        {
+            if (GalleryScene.Measure(hint, 14f) <= room)
+            {
+                return hint;
+            }
+        }
+
+        return FooterHints[^1];
     }
 
     protected internal override void OnDestroy()
@@ -247,7 +265,7 @@ internal sealed class GalleryController : Component
             DesktopApp.RequestQuit();
         }
 
-        var max = Math.Max(0f, _height - Screen.Height + 30f);
+        var max = Math.Max(0f, _height - Screen.Height + GalleryLayout.Footer);
         _target = Math.Clamp(_target, 0f, max);
         _scroll += (_target - _scroll) * Math.Min(1f, Time.UnscaledDeltaTime * 14f);
         if (Math.Abs(_target - _scroll) < 0.5f)
@@ -267,16 +285,22 @@ internal sealed class GalleryController : Component
         }
     }
 
+    /// <summary>Is the tile's sound playing now: a loop until it is stopped, a one-shot until it ends.</summary>
+    public bool IsPlaying(GalleryTile tile) =>
+        (tile == _looping && _loop!.IsPlaying) || (_playingUntil.TryGetValue(tile, out var until) && Time.UnscaledTime < until);
+
     private void Hover()
     {
         var mouse = Input.MousePosition;
+        var onWall = GalleryLayout.OnWall(mouse, Screen.Height);
         var world = _camera?.ScreenToWorldPoint(mouse) ?? Vector3.Zero;
         var point = new Vector2(world.X, world.Y);
-        var flashing = Time.UnscaledTime < _flashUntil ? _flash : null;
         foreach (var tile in _tiles)
         {
-            var lit = tile == _looping && _loop!.IsPlaying ? 0.5f : tile == flashing ? 0.35f : 0f;
-            if (lit == 0f && tile.Item.IsSound && tile.Bounds.Contains(point))
+            var playing = tile.Item.IsSound && IsPlaying(tile);
+            tile.MarkPlaying(playing);
+            var lit = playing ? 0.5f : 0f;
+            if (lit == 0f && onWall && tile.Item.IsSound && tile.Bounds.Contains(point))
             {
                 lit = 0.12f;
             }

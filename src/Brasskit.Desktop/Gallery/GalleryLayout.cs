@@ -15,6 +15,29 @@ internal static class GalleryLayout
     public const int HeadingHeight = 56;
     public const int Top = 64;
 
+    /// <summary>The title bar over the wall; the wall is drawn (and clicked) only below it.</summary>
+    public const int Header = 48;
+
+    /// <summary>The hint bar under the wall.</summary>
+    public const int Footer = 30;
+
+    /// <summary>
+    /// Points the camera at the wall scrolled by <paramref name="scroll"/> pixels: its viewport is the window
+    /// between the header and the footer, so cards scrolled beneath either are cut off there, not drawn under
+    /// them, and a click on a bar never reaches a card. World units are window pixels, y up from the content's top.
+    /// </summary>
+    public static void Aim(Camera camera, float scroll, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var view = Math.Max(1f, height - Header - Footer);
+        camera.ViewportRect = new Rect(0f, Footer / (float)Math.Max(1, height), 1f, view / Math.Max(1, height));
+        camera.OrthographicSize = view / 2f;
+        camera.Transform.Position = new System.Numerics.Vector3(width / 2f, -(scroll + Header + (view / 2f)), -10f);
+    }
+
+    /// <summary>Is the window point (pixels, origin bottom-left) on the wall rather than on a bar?</summary>
+    public static bool OnWall(System.Numerics.Vector3 screen, int height) => screen.Y >= Footer && screen.Y < height - Header;
+
     public static int Columns(float width)
     {
         var n = (int)((width - (2 * Margin) + Gap) / (MinCellWidth + Gap));

@@ -8,8 +8,16 @@ internal sealed class GalleryTile
 {
     private const float MaxUpscale = 3f;
 
+    private static readonly Platform.Color DetailColour = Platform.Color.FromBytes(0x8E, 0x96, 0xA0);
+    private static readonly Platform.Color ErrorColour = Platform.Color.FromBytes(0xE0, 0x6A, 0x5A);
+    private static readonly Platform.Color PlayingColour = Platform.Color.FromBytes(0xF2, 0xC2, 0x6B);
+
+    private const string PlayingText = "▶ playing";
+
     private readonly BoxCollider2D? _collider;
     private Texture2D? _picture;
+    private string _detail = "making…";
+    private bool _playing;
 
     public GalleryTile(GalleryItem item, Transform parent)
     {
@@ -22,8 +30,8 @@ internal sealed class GalleryTile
         Picture = new GameObject(item.Id + " picture", Root.Transform).AddComponent<SpriteRenderer>();
         Picture.SortingOrder = 1;
         Title = Label(item.Id + " title", 15f, Platform.Color.FromBytes(0xEE, 0xEA, 0xE2));
-        Detail = Label(item.Id + " detail", 12f, Platform.Color.FromBytes(0x8E, 0x96, 0xA0));
-        Detail.Text = "making…";
+        Detail = Label(item.Id + " detail", 12f, DetailColour);
+        Detail.Text = _detail;
         if (item.IsSound)
         {
             _collider = Root.AddComponent<BoxCollider2D>();
@@ -48,6 +56,9 @@ internal sealed class GalleryTile
     public Vector2 Size { get; private set; }
 
     public AudioClip? Clip { get; private set; }
+
+    /// <summary>The detail line reads "▶ playing" (in gold) while the tile's sound plays.</summary>
+    public bool Playing => _playing;
 
     /// <summary>World rectangle of the card.</summary>
     public Rect Bounds
@@ -82,22 +93,35 @@ internal sealed class GalleryTile
         ScalePicture();
     }
 
+    public void MarkPlaying(bool playing)
+    {
+        if (playing == _playing || Detail.Color == ErrorColour)
+        {
+            return;
+        }
+
+        _playing = playing;
+        Detail.Text = playing ? PlayingText : _detail;
+        Detail.Color = playing ? PlayingColour : DetailColour;
+    }
+
     public void Show(Texture2D? picture, AudioClip? clip, string? error)
     {
         Clip = clip;
         if (error is not null || picture is null)
         {
-            Detail.Text = "could not be made";
-            Detail.Color = Platform.Color.FromBytes(0xE0, 0x6A, 0x5A);
+            Detail.Text = _detail = "could not be made";
+            Detail.Color = ErrorColour;
             return;
         }
 
         _picture = picture;
         Picture.Sprite = Sprite.Create(picture, 1f);
         ScalePicture();
-        Detail.Text = clip is null
+        _detail = clip is null
             ? $"{picture.Width} × {picture.Height} px"
             : $"{clip.Length:0.00} s{(Item.Loops ? " · loop" : "")} · {clip.SampleRate / 1000f:0.#} kHz";
+        Detail.Text = _playing ? PlayingText : _detail;
     }
 
     private void ScalePicture()

@@ -54,8 +54,20 @@ internal sealed class UiPainter(QuadBatch batch, TextureCache textures, FontAtla
             return;
         }
 
-        var c = Rgba.Of(item.Color);
         batch.SetBlend(false);
+        Triangles(item, tris, Rgba.Of(item.Color));
+        if (item.Glow > 0f)
+        {
+            // The same picture once more, added: it lights up without losing its shape or edges.
+            var c = item.Color;
+            batch.SetBlend(true);
+            Triangles(item, tris, Rgba.Of(new Color(c.R, c.G, c.B, c.A * item.Glow)));
+            batch.SetBlend(false);
+        }
+    }
+
+    private void Triangles(UiDrawItem item, IReadOnlyList<UiVertex> tris, Raylib_cs.Color c)
+    {
         if (item.Texture is { } texture)
         {
             batch.SetTexture(textures.Get(texture).Id);

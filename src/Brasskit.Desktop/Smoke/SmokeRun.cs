@@ -22,6 +22,13 @@ internal sealed class SmokeRun
     private const int DragFrames = 12;
     private const string AllowListName = "allowed-errors.txt";
 
+    /// <summary>
+    /// The screenshot folder's list of pictures with the window size the script asked for when each was
+    /// taken ("NAME.png WIDTHxHEIGHT", or "-" before any window step), so a check can hold every picture
+    /// to its own size.
+    /// </summary>
+    public const string SizesFile = "sizes.txt";
+
     private static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "smoke");
 
     private readonly List<SmokeStep> _steps;
@@ -31,6 +38,13 @@ internal sealed class SmokeRun
     private readonly ErrorAllowList _allowed;
     private readonly Queue<Action> _queued = new();
     private readonly Stopwatch _clock = new();
+
+    // Game time the run has stepped (FrameStep a frame). A timed wait lasts that long in game time and in
+    // wall time both: on a loaded machine fewer frames fit in a wall-clock second, so the game would lag
+    // behind the script; on a fast one, work done on workers still gets its wall-clock time.
+    private double _gameSeconds;
+    private double _waitingSinceGame;
+    private double _waitUntilWall;
     private Engine? _engine;
     private GameWindow? _window;
     private SmokeStep? _current;
@@ -43,6 +57,7 @@ internal sealed class SmokeRun
     private double _waitingSince;
     private string? _failure;
     private int _shots;
+    private string _asked = "-";
 
     private SmokeRun(List<SmokeStep> steps, string outDir, ErrorAllowList allowed, string scriptPath)
     {
@@ -101,6 +116,7 @@ internal sealed class SmokeRun
             return null;
         }
 
+        File.Delete(Path.Combine(outDir, SizesFile));
         return new SmokeRun(steps, outDir, allowed, script);
     }
 
@@ -166,6 +182,7 @@ internal sealed class SmokeRun
             return;
         }
 
+        _gameSeconds += FrameStep;
         if (_queued.Count > 0)
         {
             _queued.Dequeue()();
@@ -178,7 +195,7 @@ internal sealed class SmokeRun
             return;
         }
 
-        if (_clock.Elapsed.TotalSeconds < _waitUntil)
+        if (_gameSeconds < _waitUntil || _clock.Elapsed.TotalSeconds < _waitUntilWall)
         {
             return;
         }
@@ -202,7 +219,10 @@ internal sealed class SmokeRun
         {
             if (GameObject.Find(until.Name) is null)
             {
-                if (_clock.Elapsed.TotalSeconds - _waitingSince > until.TimeoutSeconds)
+                // Out of time only when both clocks say so: what it waits for may come from game time
+                // (a sequence) or from wall time (pictures made on workers behind the loading bar).
+                if (_gameSeconds - _waitingSinceGame > until.TimeoutSeconds
+                    && _clock.Elapsed.TotalSeconds - _waitingSince > until.TimeoutSeconds)
                 {
                     Fail($"no active object named \"{until.Name}\" after {until.TimeoutSeconds} s");
                 }
@@ -252,6 +272,7 @@ internal sealed class SmokeRun
         }
 
         _shots++;
+        Record(name);
         Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
     }
 
@@ -267,8 +288,21 @@ internal sealed class SmokeRun
         var path = Path.Combine(_outDir, c.Name + ".png");
         File.Copy(source, path, overwrite: true);
         _shots++;
+        Record(c.Name);
         Log.Info($"Smoke copied {source} to {path}");
         return true;
+    }
+
+    private void Record(string name)
+    {
+        try
+        {
+            File.AppendAllText(Path.Combine(_outDir, SizesFile), $"{name}.png {_asked}\n");
+        }
+        catch (IOException e)
+        {
+            Fail($"the size list could not be written: {e.Message}");
+        }
     }
 
     /// <summary>Prints the verdict; 0 when every step ran and nothing went wrong.</summary>
@@ -309,7 +343,8 @@ internal sealed class SmokeRun
                 _waitFrames = Math.Max(0, w.Frames - 1);
                 return w.Frames == 0;
             case WaitSecondsStep w:
-                _waitUntil = _clock.Elapsed.TotalSeconds + w.Seconds;
+                _waitUntil = _gameSeconds + w.Seconds;
+                _waitUntilWall = _clock.Elapsed.TotalSeconds + w.Seconds;
                 return w.Seconds <= 0f;
             case WaitUntilStep u:
                 if (GameObject.Find(u.Name) is not null)
@@ -319,6 +354,7 @@ internal sealed class SmokeRun
 
                 _waitingFor = u;
                 _waitingSince = _clock.Elapsed.TotalSeconds;
+                _waitingSinceGame = _gameSeconds;
                 return false;
             case CopyStep c:
                 if (TryCopy(c))
@@ -341,12 +377,14 @@ internal sealed class SmokeRun
                 return false;
             case WindowStep size:
                 Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+                _asked = $"{size.Width}x{size.Height}";
                 return false;
             case StoreStep s:
                 Brasskit.Platform.PlayerPrefs.SetInt(s.Key, s.Value);
                 return true;
             case KeyStep k:
                 input.InjectKeyDown(k.Key);
+                Hold(k.Frames);
                 _queued.Enqueue(() => input.InjectKeyUp(k.Key));
                 return false;
             case PadStep { Button: null } plug:
@@ -355,6 +393,7 @@ internal sealed class SmokeRun
             case PadStep pad:
                 input.InjectedPad ??= [];
                 input.InjectedPad.Add(pad.Button!.Value);
+                Hold(pad.Frames);
                 _queued.Enqueue(() => input.InjectedPad?.Remove(pad.Button!.Value));
                 return false;
             case WheelStep w:
@@ -364,6 +403,9 @@ internal sealed class SmokeRun
                 Pointer(at, false);
                 _queued.Enqueue(() => Pointer(at, true));
                 _queued.Enqueue(() => Pointer(at, false));
+                return false;
+            case HoverStep h when Locate(h.Target) is { } spot:
+                Pointer(spot, false);
                 return false;
             case DragStep d when Locate(d.From) is { } from:
                 var to = d.To is { } target ? Locate(target) : from + d.Offset;
@@ -384,6 +426,15 @@ internal sealed class SmokeRun
                 return false;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>Keeps what was just pressed held for the frames (the release is queued after).</summary>
+    private void Hold(int frames)
+    {
+        for (var i = 1; i < frames; i++)
+        {
+            _queued.Enqueue(() => { });
         }
     }
 

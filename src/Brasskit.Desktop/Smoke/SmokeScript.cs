@@ -12,9 +12,11 @@ namespace Brasskit.Desktop;
 /// wait until NAME 20s   until an active object of that name exists (timeout optional, default 60 s)
 /// press NAME         centre of a widget or a collider's object, found by name
 /// press 640,360      window point, pixels from the top-left
+/// hover NAME         the pointer onto a widget or object (or a window point), no button held; it stays
 /// drag NAME 120,-40  by an offset in window pixels (y down)
 /// drag NAME to NAME2
 /// key Escape         also Space, R, Left, 7, F1 …
+/// key Space 60       held for 60 frames (also pad BUTTON 60)
 /// window 640,480      resizes the window
 /// wheel -3           mouse wheel notches (negative scrolls down)
 /// screenshot NAME    DIR/NAME.png once the frame is drawn
@@ -70,9 +72,12 @@ internal static partial class SmokeScript
                 return null;
             case "press" when rest.Length > 0:
                 return new PressStep(n, line, Target(rest));
+            case "hover" when rest.Length > 0:
+                return new HoverStep(n, line, Target(rest));
             case "drag":
                 return ParseDrag(n, line, rest, out error);
             case "key":
+                var held = HeldFrames(ref rest);
                 var key = KeyMap.Parse(rest);
                 if (key == Brasskit.Platform.Key.None)
                 {
@@ -80,11 +85,12 @@ internal static partial class SmokeScript
                     return null;
                 }
 
-                return new KeyStep(n, line, key);
+                return new KeyStep(n, line, key, held);
             case "pad" when rest is "plug" or "unplug":
                 return new PadStep(n, line, null, rest == "plug");
-            case "pad" when Enum.TryParse<Brasskit.Platform.PadButton>(rest, ignoreCase: true, out var button) && !rest.All(char.IsAsciiDigit):
-                return new PadStep(n, line, button, true);
+            case "pad" when HeldFrames(ref rest) is var padHeld
+                && Enum.TryParse<Brasskit.Platform.PadButton>(rest, ignoreCase: true, out var button) && !rest.All(char.IsAsciiDigit):
+                return new PadStep(n, line, button, true, padHeld);
             case "pad":
                 error = $"expected \"pad plug\", \"pad unplug\" or a button ({string.Join(", ", Enum.GetNames<Brasskit.Platform.PadButton>())})";
                 return null;
@@ -122,6 +128,19 @@ internal static partial class SmokeScript
                 error = $"unknown or incomplete step \"{verb}\"";
                 return null;
         }
+    }
+
+    /// <summary>A trailing frame count ("Space 60") taken off the text; 1 when there is none.</summary>
+    private static int HeldFrames(ref string rest)
+    {
+        var space = rest.LastIndexOf(' ');
+        if (space > 0 && int.TryParse(rest[(space + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)
+        {
+            rest = rest[..space].TrimEnd();
+            return frames;
+        }
+
+        return 1;
     }
 
     private static WaitUntilStep? ParseWaitUntil(int n, string line, string rest, out string error)

@@ -25,13 +25,17 @@ internal sealed record WaitUntilStep(int Line, string Text, string Name, float T
 
 internal sealed record PressStep(int Line, string Text, SmokeTarget Target) : SmokeStep(Line, Text);
 
+/// <summary>Moves the pointer onto the target with no button held, and leaves it there.</summary>
+internal sealed record HoverStep(int Line, string Text, SmokeTarget Target) : SmokeStep(Line, Text);
+
 /// <summary>Drag from the target by a window-pixel offset (y down), or onto a second target.</summary>
 internal sealed record DragStep(int Line, string Text, SmokeTarget From, SmokeTarget? To, Vector2 Offset) : SmokeStep(Line, Text);
 
-internal sealed record KeyStep(int Line, string Text, Key Key) : SmokeStep(Line, Text);
+/// <summary>A key held for some frames (one by default), then let go.</summary>
+internal sealed record KeyStep(int Line, string Text, Key Key, int Frames = 1) : SmokeStep(Line, Text);
 
-/// <summary>A controller button held for a frame, or the scripted controller plugged in (Button null, Plug true) or out.</summary>
-internal sealed record PadStep(int Line, string Text, PadButton? Button, bool Plug) : SmokeStep(Line, Text);
+/// <summary>A controller button held for some frames, or the scripted controller plugged in (Button null, Plug true) or out.</summary>
+internal sealed record PadStep(int Line, string Text, PadButton? Button, bool Plug, int Frames = 1) : SmokeStep(Line, Text);
 
 internal sealed record WheelStep(int Line, string Text, float Amount) : SmokeStep(Line, Text);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Brasskit.Game.Gun;
 using Brasskit.Game.Photo;
 using Brasskit.Platform;
@@ -127,8 +128,11 @@ public sealed partial class OnScreenEvents
         var camera = silenced ? widecam : schoot?.cam;
         if (camera is not null && Camera.Main is { } main)
         {
-            camera.Transform.Position = main.Transform.Position;
-            camera.OrthographicSize = main.OrthographicSize * (camera == widecam ? 1.25f : 1f);
+            // Framed on the gun as the window fits it, so every window saves the same picture.
+            var fit = GameObject.Find(Viewer.main_init.FitName)?.Transform;
+            var at = fit?.Position ?? main.Transform.Position;
+            camera.Transform.Position = new Vector3(at.X, at.Y, main.Transform.Position.Z);
+            camera.OrthographicSize = main.OrthographicSize * (fit?.LossyScale.Y ?? 1f) * (camera == widecam ? 1.25f : 1f);
         }
 
         if (screenShoot.RTImage(camera) is { } picture)

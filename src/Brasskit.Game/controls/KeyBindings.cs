@@ -5,18 +5,24 @@ namespace Brasskit.Game.Controls;
 /// <summary>
 /// The key each action is on now: the table's default unless settings.ini rebinds it with
 /// key_&lt;action&gt; = NAME. A name that is no key is logged and ignored; a key another action on the
-/// same screen already has is logged and the later binding (in table order) ignored.
+/// same screen already has is logged and the later binding (in table order) ignored. A rebound action
+/// is on its new key alone: its second default key (Enter's Space, an aim key's letter) goes with the old one.
 /// </summary>
 public sealed class KeyBindings
 {
     private readonly Dictionary<string, Key> _keys;
+    private readonly HashSet<string> _rebound;
 
-    private KeyBindings(Dictionary<string, Key> keys) => _keys = keys;
+    private KeyBindings(Dictionary<string, Key> keys, HashSet<string> rebound)
+    {
+        _keys = keys;
+        _rebound = rebound;
+    }
 
     /// <summary>The bindings the game reads; the defaults until the app loads settings.ini.</summary>
     public static KeyBindings Current { get; set; } = Defaults();
 
-    public static KeyBindings Defaults() => new(KeyTable.Actions.ToDictionary(a => a.Name, a => a.Key));
+    public static KeyBindings Defaults() => new(KeyTable.Actions.ToDictionary(a => a.Name, a => a.Key), []);
 
     /// <summary>Makes every key_&lt;action&gt; a known key of settings.ini, so the template lists it.</summary>
     public static void RegisterSettings()
@@ -56,9 +62,17 @@ public sealed class KeyBindings
         foreach (var action in KeyTable.Actions.Where(a => wanted.ContainsKey(a.Name)))
         {
             var key = wanted[action.Name];
+            if (key == action.Key)
+            {
+                // Bound to its own default: nothing changes, the second key stays too.
+                wanted.Remove(action.Name);
+                continue;
+            }
+
             if (Holder(keys, wanted, action, key) is { } other)
             {
                 Log.Warning($"settings.ini: {action.SettingKey} = {KeyNames.Show(key)}: that key is already {other}'s; binding ignored.");
+                wanted.Remove(action.Name);
                 continue;
             }
 
@@ -77,46 +91,63 @@ public sealed class KeyBindings
             keys[action.Name] = action.Key;
         }
 
-        return new KeyBindings(keys);
+        return new KeyBindings(keys, [.. wanted.Keys]);
+    }
+
+    /// <summary>What the input layer reads without the table: the range's aim keys as its axes, and the controller's buttons as keys.</summary>
+    public void ApplyTo(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.SetAxisKeys("Horizontal", KeysOf(KeyTable.RangeAimLeft), KeysOf(KeyTable.RangeAimRight));
+        input.SetAxisKeys("Vertical", KeysOf(KeyTable.RangeAimDown), KeysOf(KeyTable.RangeAimUp));
+        input.SetPadKeys(KeyTable.PadKeys(this));
     }
 
     public Key KeyOf(string action) => _keys.TryGetValue(action, out var key) ? key : Key.None;
+
+    /// <summary>The action's second key: the table's, unless the action is rebound.</summary>
+    public Key AltOf(string action) => _rebound.Contains(action) ? Key.None : KeyTable.Find(action).Alt;
+
+    /// <summary>The keys the action is on now (none, one or two).</summary>
+    public IEnumerable<Key> KeysOf(string action) => new[] { KeyOf(action), AltOf(action) }.Where(k => k != Key.None);
 
     /// <summary>Pressed this frame, by its key or its controller button.</summary>
     public bool Down(InputState input, string action)
     {
         ArgumentNullException.ThrowIfNull(input);
         var entry = KeyTable.Find(action);
-        return Pressed(input, KeyOf(action)) || Pressed(input, entry.Alt) || (entry.Pad is { } pad && input.GetPadDown(pad));
+        return Pressed(input, KeyOf(action)) || Pressed(input, AltOf(action)) || (entry.Pad is { } pad && input.GetPadDown(pad));
     }
 
     public bool Held(InputState input, string action)
     {
         ArgumentNullException.ThrowIfNull(input);
         var key = KeyOf(action);
-        return (key != Key.None && input.GetKey(key)) || (KeyTable.Find(action).Pad is { } pad && input.GetPad(pad));
+        var alt = AltOf(action);
+        return (key != Key.None && input.GetKey(key)) || (alt != Key.None && input.GetKey(alt)) || (KeyTable.Find(action).Pad is { } pad && input.GetPad(pad));
     }
 
     public bool Up(InputState input, string action)
     {
         ArgumentNullException.ThrowIfNull(input);
         var key = KeyOf(action);
-        return (key != Key.None && input.GetKeyUp(key)) || (KeyTable.Find(action).Pad is { } pad && input.GetPadUp(pad));
+        var alt = AltOf(action);
+        return (key != Key.None && input.GetKeyUp(key)) || (alt != Key.None && input.GetKeyUp(alt)) || (KeyTable.Find(action).Pad is { } pad && input.GetPadUp(pad));
     }
 
-    /// <summary>How the action's keys are written for a player: "Space", "F1 or ?", or the table's own text.</summary>
+    /// <summary>How the action's keys are written for a player: "Space", "F1 or ?", "F11 or Alt+Enter".</summary>
     public string KeysText(KeyAction action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (action.KeysText is { } text)
+        var shown = KeysOf(action.Name).Select(KeyNames.Show).ToList();
+        if (action.Also is { } also)
         {
-            return text;
+            shown.Add(also);
         }
 
-        var key = KeyOf(action.Name);
-        var shown = key == Key.None ? "(no key)" : KeyNames.Show(key);
-        return action.Alt == Key.None ? shown : $"{shown} or {KeyNames.Show(action.Alt)}";
+        return shown.Count == 0 ? "(no key)" : string.Join(" or ", shown);
     }
+
 
     /// <summary>A value from the file as one short, plain line for the log.</summary>
     private static string Printable(string text)
@@ -132,13 +163,14 @@ public sealed class KeyBindings
     {
         foreach (var other in KeyTable.Actions)
         {
-            if (other.Name == action.Name || !KeyTable.Overlap(other.Screen, action.Screen))
+            if (other.Name == action.Name || !KeyTable.Overlap(other, action))
             {
                 continue;
             }
 
-            var taken = keys.TryGetValue(other.Name, out var k) ? k : wanted.ContainsKey(other.Name) ? Key.None : other.Key;
-            if (taken == key || other.Alt == key)
+            var rebound = wanted.ContainsKey(other.Name);
+            var taken = keys.TryGetValue(other.Name, out var k) ? k : rebound ? Key.None : other.Key;
+            if (taken == key || (!rebound && other.Alt == key))
             {
                 return other.Name;
             }

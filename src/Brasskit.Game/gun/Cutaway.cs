@@ -11,9 +11,6 @@ namespace Brasskit.Game.Gun;
 /// </summary>
 public sealed class Cutaway : Component
 {
-    /// <summary>The key that shows and hides the view; the one place it is named.</summary>
-    public static Key ToggleKey = Key.X;
-
     private static int _toggledFrame = -1;
 
     /// <summary>The view is on; shared, so it stays on from one gun to the next.</summary>
@@ -90,7 +87,6 @@ public sealed class Cutaway : Component
     {
         Shown = false;
         _toggledFrame = -1;
-        ToggleKey = Key.X;
     }
 
     protected override void Start()
@@ -109,7 +105,7 @@ public sealed class Cutaway : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
+        if (Controls.KeyBindings.Current.Down(Engine.Current.Input, Controls.KeyTable.Cutaway))
         {
             Toggle();
         }

@@ -17,6 +17,9 @@ public sealed class SnapshotLogo : Component
 
     private static readonly Lazy<Texture2D> Plate = new(DrawPlate);
 
+    /// <summary>Draws the plate now (on any thread), so building the logo later only places it.</summary>
+    public static void Prepare() => _ = Plate.Value;
+
     /// <summary>Makes the logo, hidden, under the camera's object.</summary>
     public static GameObject Build(Camera camera)
     {

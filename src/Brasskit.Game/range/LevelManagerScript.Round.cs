@@ -293,7 +293,11 @@ public sealed partial class LevelManagerScript
         }
 
         EnableRafal();
+
+        // The magazine stays empty until the raise completes, and so does the trigger: a shot while the
+        // weapon comes up would fire an empty magazine and start a reload that tangles with the raise.
         clipSize = 0;
+        canFire = false;
         UpdateBulletDisplay();
         Show(touchPad, true);
         bmarkSortOrder = 2;

@@ -6,8 +6,9 @@ using Brasskit.Platform;
 namespace Brasskit.Game.Scenes;
 
 /// <summary>
-/// On the very first start, a short hint over the gun on show: how to work it. It removes itself two
-/// seconds after it is first seen.
+/// On the very first start, a short hint over the gun on show: how to work it. A chosen gun opens in the
+/// builder, where taps on the gun do nothing, so the hint waits until the gun is handed over; it removes
+/// itself two seconds after it is first seen.
 /// </summary>
 internal static class HelpHintBuilder
 {
@@ -46,6 +47,29 @@ internal static class HelpHintBuilder
         text.Alignment = TextAlignment.MiddleCenter;
         text.Wrap = false;
         rect.GameObject.AddComponent<help>();
+        rect.GameObject.SetActive(false);
+        host.AddComponent<HintAfterBuild>().hint = rect.GameObject;
         return rect.GameObject;
+    }
+
+    /// <summary>Shows the hint once the builder is done with the gun (its two seconds start then).</summary>
+    internal sealed class HintAfterBuild : Component
+    {
+        public GameObject? hint;
+
+        protected override void Update()
+        {
+            if (Builder.OnScreenEvents.Bild)
+            {
+                return;
+            }
+
+            if (GameObject.Alive(hint))
+            {
+                hint!.SetActive(true);
+            }
+
+            Enabled = false;
+        }
     }
 }

@@ -21,6 +21,7 @@ internal static class MainScenePreparation
     /// </summary>
     public static IEnumerable<string> AssetPaths() =>
         AssetLibrary.StartMenuPaths
+            .Concat(BuilderSheets.DefaultSheetPaths())
             .Concat(SoundLibrary.All.Where(s => !s.Loops).Select(s => s.ResourcePath))
             .Distinct();
 
@@ -28,11 +29,17 @@ internal static class MainScenePreparation
 
     /// <summary>The pictures among them that are already made (asking for one never makes it here).</summary>
     public static IEnumerable<Texture2D> Pictures() =>
-        AssetPaths().Where(Resources.IsLoaded).Select(Resources.Load<Texture2D>).OfType<Texture2D>();
+        AssetPaths().Where(Resources.IsLoaded).Select(Resources.Load<object>).Select(a => a switch
+        {
+            Texture2D t => t,
+            Sprite s => s.Texture,
+            _ => null,
+        }).OfType<Texture2D>().Distinct();
 
     public static Task Start()
     {
         CatalogueLoader.WarmUp();
+        var logo = Task.Run(Photo.SnapshotLogo.Prepare);
         var pictures = Task.Run(() => Parallel.ForEach(AssetPaths(), new ParallelOptions { MaxDegreeOfParallelism = Workers }, path =>
         {
             if (Resources.Load<object>(path) is null)
@@ -40,7 +47,7 @@ internal static class MainScenePreparation
                 Log.Warning($"Start menu asset \"{path}\" is missing; the menu shows without it.");
             }
         }));
-        return Quietly(Task.WhenAll(pictures, CodeWarmUp.Start()));
+        return Quietly(Task.WhenAll(pictures, logo, CodeWarmUp.Start()));
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Brasskit.Game.Shell;
 
 /// <summary>
 /// On-screen log console: collects log messages while active and shows the newest ones on the left third
-/// of the screen behind a Show/Hide button at the top centre.
+/// of the screen. F12 shows or hides it; a developer who sets log_console = on also gets a Show/Hide
+/// button in the bottom-left corner, where no screen has a panel.
 /// </summary>
 public sealed class UIDebugScript : Component
 {
@@ -26,6 +27,7 @@ public sealed class UIDebugScript : Component
     private Action<LogLevel, string>? _listener;
     private Action<string, Exception>? _exceptionListener;
     private Engine? _engine;
+    private bool _button;
 
     /// <summary>The queue's entries in order, oldest first.</summary>
     public static string[] Entries()
@@ -79,6 +81,7 @@ public sealed class UIDebugScript : Component
 
     protected override void OnEnable()
     {
+        _button = AppSettings.Current.LogConsoleButton();
         _listener ??= OnLogLine;
         _exceptionListener ??= OnException;
         Log.AddListener(_listener);
@@ -101,22 +104,28 @@ public sealed class UIDebugScript : Component
         _engine = null;
     }
 
+    /// <summary>The Show/Hide button's place (top-left origin): the bottom-left corner.</summary>
+    public static Rect ButtonRect => new(4, Screen.Height - 24, 80, 20);
+
+    protected override void Update()
+    {
+        if (Controls.KeyBindings.Current.Down(Engine.Current.Input, Controls.KeyTable.LogConsole))
+        {
+            hidden = !hidden;
+        }
+    }
+
     protected override void OnGUI()
     {
-        var button = new Rect(Screen.Width / 2, 25, 80, 20);
+        var button = _button;
         if (hidden)
         {
-            if (Gui.Button(button, "Show"))
+            if (button && Gui.Button(ButtonRect, "Show"))
             {
                 hidden = false;
             }
 
             return;
-        }
-
-        if (Gui.Button(button, "Hide"))
-        {
-            hidden = true;
         }
 
         string text;
@@ -126,6 +135,12 @@ public sealed class UIDebugScript : Component
         }
 
         Gui.TextArea(new Rect(0, 0, Screen.Width / 3, Screen.Height), text);
+
+        // The button's corner is inside the panel: drawn after it, so it reads over it.
+        if (button && Gui.Button(ButtonRect, "Hide"))
+        {
+            hidden = true;
+        }
     }
 
     private void OnLogLine(LogLevel level, string text)

@@ -13,7 +13,8 @@ public sealed class tx_LOC : Component
     {
         if (GetComponent<UiText>() is { } label)
         {
-            label.Text = TextManager.GetText(STRING) ?? string.Empty;
+            // A text may name a key ({key:ACTION}); it shows the key as bound.
+            label.Text = Controls.KeyHints.Fill(TextManager.GetText(STRING) ?? string.Empty, Controls.KeyBindings.Current);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Brasskit.Game.Builder;
+using Brasskit.Game.Controls;
 using Brasskit.Game.Gun;
 using Brasskit.Platform;
 
@@ -28,46 +29,59 @@ public sealed class ViewerHint : Component
     public static readonly Color SafeColor = new(0.55f, 0.9f, 0.55f);
     public static readonly Color FireColor = new(1f, 0.42f, 0.32f);
 
-    /// <summary>What to do next with the gun in its current state.</summary>
-    public static string For(int rounds, bool safetyOn, bool slideBack, bool magazineOut, bool chamberBlocked, bool automatic)
+    /// <summary>What to do next with the gun in its current state, naming the keys as bound.</summary>
+    public static string For(int rounds, bool safetyOn, bool slideBack, bool magazineOut, bool chamberBlocked, bool automatic, KeyBindings? keys = null)
     {
+        keys ??= KeyBindings.Current;
+        string K(string action) => KeyHints.Name(keys, action);
+        var magazine = K(KeyTable.Magazine);
         if (slideBack)
         {
-            return magazineOut ? "Locked open: press R to seat a full magazine, then click the slide catch"
-                : rounds <= 0 ? "Locked open and empty: press R to drop the magazine"
-                : "Locked open: click the slide catch to send the slide home";
+            return magazineOut ? $"Locked open: press {magazine} to seat a full magazine, then click the slide catch ({K(KeyTable.SlideCatch)})"
+                : rounds <= 0 ? $"Locked open and empty: press {magazine} to drop the magazine"
+                : $"Locked open: click the slide catch ({K(KeyTable.SlideCatch)}) to send the slide home";
         }
 
         if (magazineOut)
         {
-            return "Magazine out: press R (or the magazine button) to seat a full one";
+            return $"Magazine out: press {magazine} (or the magazine button) to seat a full one";
         }
 
         if (rounds <= 0)
         {
-            return "Magazine empty: press R (or the magazine button) to drop it";
+            return $"Magazine empty: press {magazine} (or the magazine button) to drop it";
         }
 
         if (safetyOn)
         {
-            return "Safety on: click the safety lever to take it off";
+            return $"Safety on: click the safety lever ({K(KeyTable.Safety)}) to take it off";
         }
 
         if (chamberBlocked)
         {
-            return "Nothing chambered: drag the slide back and let go";
+            return $"Nothing chambered: drag the slide back and let go (or hold {K(KeyTable.Slide)})";
         }
 
-        return automatic ? "Ready: hold Space or the trigger for automatic fire" : "Ready: press Space or click the trigger to fire";
+        var trigger = K(KeyTable.Trigger);
+        return automatic ? $"Ready: hold {trigger} or the trigger for automatic fire" : $"Ready: press {trigger} or click the trigger to fire";
     }
 
     /// <summary>The ready hint of a gun with a selector also says how to change the mode.</summary>
-    public static string For(int rounds, bool safetyOn, bool slideBack, bool magazineOut, bool chamberBlocked, bool automatic, bool hasSelector)
+    public static string For(int rounds, bool safetyOn, bool slideBack, bool magazineOut, bool chamberBlocked, bool automatic, bool hasSelector, KeyBindings? keys = null)
     {
-        var text = For(rounds, safetyOn, slideBack, magazineOut, chamberBlocked, automatic);
+        keys ??= KeyBindings.Current;
+        var text = For(rounds, safetyOn, slideBack, magazineOut, chamberBlocked, automatic, keys);
+        var selector = KeyHints.Name(keys, KeyTable.FireSelector);
         return hasSelector && text.StartsWith("Ready", StringComparison.Ordinal)
-            ? text + (automatic ? "  ·  F: semi" : "  ·  F: auto")
+            ? text + (automatic ? $"  ·  {selector}: semi" : $"  ·  {selector}: auto")
             : text;
+    }
+
+    /// <summary>What ends every gun hint: the cutaway, the help and the way back.</summary>
+    public static string Tail(KeyBindings keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        return $"  ·  {KeyHints.Name(keys, KeyTable.Cutaway)}: cutaway  ·  {KeyHints.Name(keys, KeyTable.Help)}: keys  ·  {KeyHints.Name(keys, KeyTable.Back)}: back";
     }
 
     protected override void LateUpdate()
@@ -85,7 +99,7 @@ public sealed class ViewerHint : Component
             _shown = state;
             var text = state.Bild ? BuildingHint
                 : For(state.brojmetkova, state.kocnicaOn, state.repetirOn, state.dugmeOn, state.firstRecoil, state.rafal, state.HasSelector);
-            hint.Text = text + "  ·  X: cutaway  ·  Esc: back";
+            hint.Text = text + Tail(KeyBindings.Current);
         }
 
         if (safety is not null)

@@ -17,6 +17,9 @@ public sealed partial class main_init : Component
 {
     public const string StageName = "MasterParent";
     public const string DragName = "MasterParent_drag";
+
+    /// <summary>The layer between the drag layer and the stage that fits the gun into the window.</summary>
+    public const string FitName = "MasterParent_fit";
     public const string ButtonPanelName = "panel_gun_menu";
     public const string ButtonPrefix = "btn_gun_meny_";
     public const string SpriteFolder = "scene_gun/Menu_Guns/";

@@ -205,13 +205,12 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
     /// <summary>Awake for every component now active and not yet awake, then OnEnable for every one due.</summary>
     private void Settle(IEnumerable<GameObject> roots)
     {
+        // A scene's build defers every object it makes, children included: each tree is gathered once.
         var comps = new List<Component>();
+        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
         foreach (var root in roots)
         {
-            foreach (var t in root.Transform.SelfAndDescendants())
-            {
-                comps.AddRange(t.GameObject.Components);
-            }
+            Gather(root.Transform, comps, seen);
         }
 
         comps.Sort(static (a, b) => a.Order.CompareTo(b.Order));
@@ -229,6 +228,22 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
             {
                 CallOnEnable(c);
             }
+        }
+    }
+
+    /// <summary>The components of the object and its descendants; a tree already gathered is skipped whole.</summary>
+    private static void Gather(Transform t, List<Component> comps, HashSet<GameObject> seen)
+    {
+        if (!seen.Add(t.GameObject))
+        {
+            return;
+        }
+
+        comps.AddRange(t.GameObject.Components);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Gather(children[i], comps, seen);
         }
     }
 

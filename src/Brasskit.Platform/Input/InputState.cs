@@ -15,6 +15,11 @@ public sealed class InputState
     private readonly Queue<bool>?[] _keyEdges = new Queue<bool>?[KeyCount];
     private readonly Queue<bool> _pointerEdges = new(4);
     private readonly List<(PadButton Button, Key Key)> _padKeys = [];
+    private readonly Dictionary<string, (Key[] Negative, Key[] Positive)> _axisKeys = new(StringComparer.Ordinal)
+    {
+        ["Horizontal"] = ([Key.Left, Key.A], [Key.Right, Key.D]),
+        ["Vertical"] = ([Key.Down, Key.S], [Key.Up, Key.W]),
+    };
     private readonly HashSet<PadButton> _padHeld = [];
     private readonly HashSet<PadButton> _padWas = [];
     private bool _wasPointerDown;
@@ -42,6 +47,15 @@ public sealed class InputState
         ArgumentNullException.ThrowIfNull(pairs);
         _padKeys.Clear();
         _padKeys.AddRange(pairs);
+    }
+
+    /// <summary>The keys that push an axis ("Horizontal", "Vertical") down and up; by default the arrows and W A S D.</summary>
+    public void SetAxisKeys(string axis, IEnumerable<Key> negative, IEnumerable<Key> positive)
+    {
+        ArgumentNullException.ThrowIfNull(axis);
+        ArgumentNullException.ThrowIfNull(negative);
+        ArgumentNullException.ThrowIfNull(positive);
+        _axisKeys[axis] = ([.. negative], [.. positive]);
     }
 
     /// <summary>This frame's key presses and pointer press reach nothing else.</summary>
@@ -96,14 +110,24 @@ public sealed class InputState
 
     public float GetAxisRaw(string name)
     {
-        var keys = name switch
-        {
-            "Horizontal" => (GetKey(Key.Right) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.Left) || GetKey(Key.A) ? 1f : 0f),
-            "Vertical" => (GetKey(Key.Up) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.Down) || GetKey(Key.S) ? 1f : 0f),
-            _ => 0f,
-        };
+        var keys = _axisKeys.TryGetValue(name, out var axis)
+            ? (AnyHeld(axis.Positive) ? 1f : 0f) - (AnyHeld(axis.Negative) ? 1f : 0f)
+            : 0f;
         _virtualAxes.TryGetValue(name, out var v);
         return Math.Clamp(keys + v, -1f, 1f);
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (_held.Contains(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Keyboard axes ease towards their target (3 units a second, snapping through zero); on-screen axes are immediate.</summary>

@@ -26,6 +26,7 @@ public sealed class AppSettings
     public const string StorePageUrl = "store_page_url";
     public const string DeveloperPageUrl = "developer_page_url";
     public const string PrivacyPolicyUrl = "privacy_policy_url";
+    public const string LogConsole = "log_console";
 
     private static readonly (string Key, string Help)[] KnownKeys =
     [
@@ -36,6 +37,7 @@ public sealed class AppSettings
         (StorePageUrl, "App store details page; the app id is added as the query key id."),
         (DeveloperPageUrl, "The developer's page, opened by \"more games\"."),
         (PrivacyPolicyUrl, "Privacy policy page."),
+        (LogConsole, "on: the log console's Show button in the bottom-left corner (F12 shows or hides the console either way). Empty: off."),
     ];
 
     // Keys whose values are names, not addresses (the key bindings), added by the game before the file is read.
@@ -103,6 +105,9 @@ public sealed class AppSettings
 
         return _values.TryGetValue(normal, out var value) ? value : string.Empty;
     }
+
+    /// <summary>The log console's on-screen button is wanted (log_console = on).</summary>
+    public bool LogConsoleButton() => Get(LogConsole).Equals("on", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The download timeout: a positive number of seconds, else the default (a bad value is logged).</summary>
     public TimeSpan DownloadTimeout()
@@ -278,6 +283,7 @@ public sealed class AppSettings
         _ when value.Length == 0 => true,
         _ when IsPlain(key) => true,
         DownloadTimeoutSeconds => true,
+        LogConsole => value.Equals("on", StringComparison.OrdinalIgnoreCase) || value.Equals("off", StringComparison.OrdinalIgnoreCase),
         BannerAppBases => value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).All(v => Http.TryParse(v, out _, out _)),
         _ => Http.TryParse(value, out _, out _),
     };
@@ -290,7 +296,8 @@ public sealed class AppSettings
             return false;
         }
 
-        Log.Warning($"{where}: \"{LogText.Printable(value)}\" is not an http or https address; it is not used.");
+        var wanted = key == LogConsole ? "on or off" : "an http or https address";
+        Log.Warning($"{where}: \"{LogText.Printable(value)}\" is not {wanted}; it is not used.");
         return true;
     }
 
@@ -316,8 +323,9 @@ public sealed class AppSettings
 
         if (plain.Length > 0)
         {
-            text.Append("\n# Key bindings: key_<action> = a key name (A to Z, 0 to 9, F2 to F12, Space, Return, Tab,\n");
-            text.Append("# Backspace, Left, Right, Up, Down, LeftShift, LeftControl). Escape, F1 and ? are fixed.\n");
+            text.Append("\n# Key bindings: key_<action> = a key name (A to Z, 0 to 9, F2 to F10, Space, Return, Tab,\n");
+            text.Append("# Backspace, Left, Right, Up, Down, LeftShift, LeftControl). Back (Escape), help (F1, ?),\n");
+            text.Append("# fullscreen (F11, Alt+Enter) and the log console (F12) are fixed.\n");
             foreach (var (key, help) in plain)
             {
                 text.Append("# ").Append(help).Append('\n');

@@ -5,7 +5,7 @@ public readonly record struct UiColorBlock(Color Normal, Color Highlighted, Colo
 {
     public static UiColorBlock Default => new(
         Color.White,
-        new Color(0.96f, 0.96f, 0.96f),
-        new Color(0.78f, 0.78f, 0.78f),
+        Color.White,
+        new Color(0.72f, 0.72f, 0.72f),
         new Color(0.78f, 0.78f, 0.78f, 0.5f));
 }

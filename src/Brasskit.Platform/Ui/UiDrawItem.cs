@@ -28,6 +28,9 @@ public sealed record UiDrawItem
     /// <summary>Final colour: the graphic's colour times its widget tint.</summary>
     public Color Color { get; init; }
 
+    /// <summary>Images: this share of the colour is drawn once more, added on top (a hovered button lights up).</summary>
+    public float Glow { get; init; }
+
     // ---- images and raw images ----
 
     /// <summary>Image items: the sprite, or null for a plain rectangle of <see cref="Color"/>.</summary>

@@ -17,10 +17,16 @@ public abstract class UiGraphic : Component, IColorTarget
     /// <summary>The tint a widget applies for its state; multiplied into <see cref="Color"/> when drawn.</summary>
     internal Color Tint { get; set; } = Color.White;
 
+    /// <summary>The brightening a widget adds for its state (0 none, 1 the graphic's own colour added once more).</summary>
+    internal float Glow { get; set; }
+
     /// <summary>A toggle hides its checkmark this way, leaving the graphic's own colour alone.</summary>
     internal bool HiddenByOwner { get; set; }
 
     internal Color DrawColor => Color * Tint;
 
     internal abstract UiDrawItem? BuildDrawItem(in UiFrame frame);
+
+    /// <summary>Does a press at this screen point (origin bottom-left) land on the graphic?</summary>
+    internal virtual bool Covers(in UiFrame frame, System.Numerics.Vector2 screen) => frame.Contains(screen);
 }

@@ -48,7 +48,7 @@ public sealed class UiImage : UiGraphic
     internal override UiDrawItem? BuildDrawItem(in UiFrame frame)
     {
         var cache = UiDrawCache<DrawKey>.For(this);
-        var key = new DrawKey(frame, Screen.Height, Sprite, Sprite?.Rect ?? default, Border, PreserveAspect, Type, FillMethod, FillOrigin, FillAmount, FillClockwise, DrawColor);
+        var key = new DrawKey(frame, Screen.Height, Sprite, Sprite?.Rect ?? default, Border, PreserveAspect, Type, FillMethod, FillOrigin, FillAmount, FillClockwise, DrawColor, Glow);
         return cache.TryGet(key, out var item) ? item : cache.Keep(key, MakeDrawItem(frame));
     }
 
@@ -74,6 +74,7 @@ public sealed class UiImage : UiGraphic
             Rotation = place.Rotation,
             FlipX = place.FlipX,
             Color = DrawColor,
+            Glow = Glow,
             Sprite = sprite,
             Texture = sprite?.Texture,
             Source = sprite?.Rect ?? default,
@@ -121,5 +122,6 @@ public sealed class UiImage : UiGraphic
         int FillOrigin,
         float FillAmount,
         bool FillClockwise,
-        Color Color);
+        Color Color,
+        float Glow);
 }

@@ -54,13 +54,19 @@ internal static class UiLayout
     /// <summary>
     /// Visits every active object of every active canvas, parents before children, earlier siblings
     /// first: the order things are drawn in (the last visited is on top). Nested canvases are visited
-    /// in their own turn. Visitors must not change the hierarchy.
+    /// in their own turn; an open <see cref="UiModal"/> and its children after the rest of its canvas.
+    /// Visitors must not change the hierarchy.
     /// </summary>
     public static void Walk(Action<GameObject, UiFrame> visit) =>
         Walk(visit, static (v, go, frame) => v(go, frame));
 
     /// <summary>The same walk with a state for the visitor, so a static visitor needs no closure.</summary>
-    public static void Walk<TState>(TState state, Action<TState, GameObject, UiFrame> visit)
+    public static void Walk<TState>(TState state, Action<TState, GameObject, UiFrame> visit) => Walk(state, visit, drawn: false);
+
+    /// <summary>The walk as drawn: a pressed button and its children sink in (hit testing ignores that).</summary>
+    public static void WalkDrawn<TState>(TState state, Action<TState, GameObject, UiFrame> visit) => Walk(state, visit, drawn: true);
+
+    private static void Walk<TState>(TState state, Action<TState, GameObject, UiFrame> visit, bool drawn)
     {
         var canvases = CanvasRegistry.InDrawOrder();
         for (var c = 0; c < canvases.Count; c++)
@@ -68,15 +74,36 @@ internal static class UiLayout
             var canvas = canvases[c];
             var frame = canvas.IsRoot ? RootFrame(canvas) : Resolve(canvas.Transform);
             visit(state, canvas.GameObject, frame);
+            var start = Lifted.Count;
             var children = canvas.Transform.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                Visit(children[i], frame, state, visit);
+                Visit(children[i], frame, state, visit, drawn, lift: true);
+            }
+
+            // Open modals last, the first opened first; one found inside another joins the queue.
+            while (Lifted.Count > start)
+            {
+                var next = start;
+                for (var i = start + 1; i < Lifted.Count; i++)
+                {
+                    if (Lifted[i].Modal.OpenedAt < Lifted[next].Modal.OpenedAt)
+                    {
+                        next = i;
+                    }
+                }
+
+                var (t, parent, _) = Lifted[next];
+                Lifted.RemoveAt(next);
+                Visit(t, parent, state, visit, drawn, lift: false);
             }
         }
     }
 
-    private static void Visit<TState>(Transform t, in UiFrame parent, TState state, Action<TState, GameObject, UiFrame> visit)
+    /// <summary>Modals met during a walk, with the frame of their parent; reused, and shared safely by nested walks.</summary>
+    private static List<(Transform Transform, UiFrame Parent, UiModal Modal)> Lifted { get; } = [];
+
+    private static void Visit<TState>(Transform t, in UiFrame parent, TState state, Action<TState, GameObject, UiFrame> visit, bool drawn, bool lift)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed || go.GetComponent<Canvas>() is not null)
@@ -84,13 +111,32 @@ internal static class UiLayout
             return;
         }
 
+        if (lift && UiModal.OpenCount > 0 && go.GetComponent<UiModal>() is { Enabled: true } modal)
+        {
+            Lifted.Add((t, parent, modal));
+            return;
+        }
+
         var frame = Child(parent, t);
+        if (drawn && UiSelectable.Pushed is { } pushed && pushed.GameObject == go)
+        {
+            frame = Pushed(frame, pushed.PressedScale);
+        }
+
         visit(state, go, frame);
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], frame, state, visit);
+            Visit(children[i], frame, state, visit, drawn, lift: true);
         }
+    }
+
+    /// <summary>The frame shrunk about its centre.</summary>
+    private static UiFrame Pushed(in UiFrame frame, float scale)
+    {
+        var centre = frame.Size / 2f;
+        var shrink = Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(centre);
+        return frame with { ToScreen = shrink * frame.ToScreen };
     }
 
     private static UiFrame ScreenFrame() =>

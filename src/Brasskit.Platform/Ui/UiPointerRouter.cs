@@ -12,6 +12,7 @@ namespace Brasskit.Platform;
 public sealed class UiPointerRouter : IPointerRouter
 {
     private readonly List<GameObject> _hovered = [];
+    private readonly List<GameObject> _chain = [];
     private GameObject? _pressHit;
     private GameObject? _upTarget;
     private GameObject? _clickTarget;
@@ -94,14 +95,16 @@ public sealed class UiPointerRouter : IPointerRouter
 
     private void UpdateHover(Vector2 pos, Vector2 delta)
     {
+        // Asked every frame: a pointer resting over the same widgets costs no allocation.
         var hit = CurrentHit(pos);
-        var chain = new List<GameObject>();
+        var chain = _chain;
+        chain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             chain.Add(t.GameObject);
         }
 
-        if (chain.SequenceEqual(_hovered))
+        if (SameChain(chain, _hovered))
         {
             return;
         }
@@ -123,6 +126,24 @@ public sealed class UiPointerRouter : IPointerRouter
         {
             SendAll<IPointerEnterHandler>(o, data, "OnPointerEnter", static (h, d) => h.OnPointerEnter(d));
         }
+    }
+
+    private static bool SameChain(List<GameObject> a, List<GameObject> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (a[i] != b[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static GameObject? CurrentHit(Vector2 pos) => UiSystem.Raycast(pos)?.GameObject;

@@ -12,7 +12,7 @@ public sealed class UiRawImage : UiGraphic
     internal override UiDrawItem? BuildDrawItem(in UiFrame frame)
     {
         var cache = UiDrawCache<DrawKey>.For(this);
-        var key = new DrawKey(frame, Screen.Height, Texture, UvRect, DrawColor);
+        var key = new DrawKey(frame, Screen.Height, Texture, UvRect, DrawColor, Glow);
         return cache.TryGet(key, out var item) ? item : cache.Keep(key, MakeDrawItem(frame));
     }
 
@@ -33,10 +33,11 @@ public sealed class UiRawImage : UiGraphic
             Rotation = place.Rotation,
             FlipX = place.FlipX,
             Color = DrawColor,
+            Glow = Glow,
             Texture = tex,
             Source = source,
         };
     }
 
-    private readonly record struct DrawKey(UiFrame Frame, int ScreenHeight, Texture2D? Texture, Rect UvRect, Color Color);
+    private readonly record struct DrawKey(UiFrame Frame, int ScreenHeight, Texture2D? Texture, Rect UvRect, Color Color, float Glow);
 }

@@ -1,9 +1,10 @@
 namespace Brasskit.Platform;
 
 /// <summary>
-/// The shared part of buttons, toggles and sliders: whether it reacts, and the colour tint of its target
-/// graphic as it is hovered, pressed (while the pointer is still over it) or disabled.
-/// A widget that doesn't react still blocks pointers through its graphic.
+/// The shared part of buttons, toggles and sliders: whether it reacts, and how its target graphic shows
+/// its state: tinted by <see cref="Colors"/>, lit up by <see cref="HoverGlow"/> while hovered, and (buttons)
+/// drawn pushed in, smaller and darker, while pressed with the pointer still over it. A widget that
+/// doesn't react shows no hover or press. It still blocks pointers through its graphic.
 /// </summary>
 public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -36,6 +37,7 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
             if (_targetGraphic is not null && _targetGraphic != value)
             {
                 _targetGraphic.Tint = Color.White;
+                _targetGraphic.Glow = 0f;
             }
 
             _targetGraphic = value;
@@ -62,6 +64,26 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
             ApplyTint();
         }
     }
+
+    /// <summary>Share of the graphic's colour added on top while hovered (not pressed), so every widget lights up under the pointer.</summary>
+    public float HoverGlow
+    {
+        get;
+        set
+        {
+            field = Math.Clamp(value, 0f, 1f);
+            ApplyTint();
+        }
+    } = 0.3f;
+
+    /// <summary>The press, as the player sees it: the widget and its children drawn this much smaller (1 keeps their size).</summary>
+    public float PressedScale { get; set; } = 1f;
+
+    /// <summary>The widget drawn pushed in now, if any (there is one pointer); hit testing ignores the push.</summary>
+    internal static UiSelectable? Pushed { get; private set; }
+
+    /// <summary>True while hovered and reacting: the state a tooltip or a highlight follows.</summary>
+    public bool IsHighlighted => IsPointerInside && IsInteractable && !IsPointerDown;
 
     public bool IsPointerInside { get; private set; }
 
@@ -105,6 +127,16 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
         ApplyTint();
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (Pushed == this)
+        {
+            Pushed = null;
+        }
+    }
+
+    internal static void ResetStatics() => Pushed = null;
+
     protected internal override void OnCloned(Component original)
     {
         IsPointerInside = false;
@@ -116,13 +148,25 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
 
     private protected void ApplyTint()
     {
+        var shown = _transition != UiTransition.None;
+        var pushed = shown && PressedScale != 1f && IsPointerDown && IsPointerInside && IsInteractable;
+        if (pushed)
+        {
+            Pushed = this;
+        }
+        else if (Pushed == this)
+        {
+            Pushed = null;
+        }
+
         var target = TargetGraphic;
         if (target is null)
         {
             return;
         }
 
-        target.Tint = _transition == UiTransition.None ? Color.White : StateColor();
+        target.Tint = shown ? StateColor() : Color.White;
+        target.Glow = shown && IsHighlighted && Enabled ? HoverGlow : 0f;
     }
 
     private Color StateColor()

@@ -55,7 +55,7 @@ public static class UiSystem
             var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is UiGraphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g && frame.Contains(h.Point))
+                if (components[i] is UiGraphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g && g.Covers(frame, h.Point))
                 {
                     h.Top = g;
                 }
@@ -87,7 +87,7 @@ public static class UiSystem
     public static void CollectDrawList(List<UiDrawItem> items)
     {
         items.Clear();
-        UiLayout.Walk(items, static (list, go, frame) =>
+        UiLayout.WalkDrawn(items, static (list, go, frame) =>
         {
             if (!frame.IsDrawable)
             {
@@ -116,6 +116,9 @@ public static class UiSystem
     {
         MeasureText = null;
         CanvasRegistry.Clear();
+        UiModal.ResetStatics();
+        UiSelectable.ResetStatics();
+        UiTooltip.ResetStatics();
     }
 
     private sealed class RaycastState

@@ -20,10 +20,13 @@ public sealed class SmokeScriptTests
                 "wait until GalleryReady",
                 "press PlayButton",
                 "press 640,360",
+                "hover btn_next",
                 "drag Slider Handle 120,-40",
                 "drag Magazine to Gun Body",
                 "key Escape",
                 "key 7",
+                "key Space 60",
+                "pad RightTrigger 30",
                 "wheel -3",
                 "screenshot menu-01",
                 "expect Start Menu",
@@ -41,6 +44,7 @@ public sealed class SmokeScriptTests
             s => Assert.Equal(new WaitUntilStep(6, "wait until GalleryReady", "GalleryReady", 60f), s),
             s => Assert.Equal(SmokeTarget.Named("PlayButton"), Assert.IsType<PressStep>(s).Target),
             s => Assert.Equal(SmokeTarget.At(new Vector2(640, 360)), Assert.IsType<PressStep>(s).Target),
+            s => Assert.Equal(SmokeTarget.Named("btn_next"), Assert.IsType<HoverStep>(s).Target),
             s =>
             {
                 var d = Assert.IsType<DragStep>(s);
@@ -56,11 +60,13 @@ public sealed class SmokeScriptTests
             },
             s => Assert.Equal(Key.Escape, Assert.IsType<KeyStep>(s).Key),
             s => Assert.Equal(Key.Digit7, Assert.IsType<KeyStep>(s).Key),
+            s => Assert.Equal((Key.Space, 60), (Assert.IsType<KeyStep>(s).Key, ((KeyStep)s).Frames)),
+            s => Assert.Equal((PadButton.RightTrigger, 30), (Assert.IsType<PadStep>(s).Button!.Value, ((PadStep)s).Frames)),
             s => Assert.Equal(-3f, Assert.IsType<WheelStep>(s).Amount),
             s => Assert.Equal("menu-01", Assert.IsType<ScreenshotStep>(s).Name),
             s => Assert.Equal("Start Menu", Assert.IsType<ExpectStep>(s).Name),
             s => Assert.Equal(("gun0level10", 1), (Assert.IsType<StoreStep>(s).Key, ((StoreStep)s).Value)),
-            s => Assert.Equal(new WindowStep(17, "window 720x1280", 720, 1280), s));
+            s => Assert.Equal(new WindowStep(20, "window 720x1280", 720, 1280), s));
     }
 
     [Theory]
@@ -74,6 +80,7 @@ public sealed class SmokeScriptTests
     [InlineData("drag Thing", "drag NAME dx,dy")]
     [InlineData("tap Button", "unknown or incomplete step")]
     [InlineData("press", "unknown or incomplete step")]
+    [InlineData("hover", "unknown or incomplete step")]
     [InlineData("store gun0level10", "store KEY NUMBER")]
     [InlineData("window 100x100", "WIDTHxHEIGHT")]
     [InlineData("store gun0level10 one", "store KEY NUMBER")]

@@ -45,6 +45,12 @@ public static class BuilderSheets
     /// <summary>The default sheet of a detail object.</summary>
     public static string SheetPath(string detail) => "Mape/" + detail + "/Mapa_default";
 
+    /// <summary>The sprites of the three default sheets: what the builder's skins load when "main" starts.</summary>
+    public static IEnumerable<string> DefaultSheetPaths() =>
+        Enumerable.Range(0, Emblems).Select(i => $"{SheetPath(BodyDetail)}/{N(i)}")
+            .Concat(Enumerable.Range(0, Bands).Select(i => $"{SheetPath(BarrelDetail)}/{N(i)}"))
+            .Concat(Enumerable.Range(0, PanelColours).Select(i => $"{SheetPath(SlideDetail)}/{N(i)}"));
+
     public static void Register()
     {
         for (var i = 0; i < Emblems; i++)

@@ -14,6 +14,32 @@ namespace Brasskit.Game.Scenes.BuilderScreen;
 internal static class BuilderPanels
 {
     private const float Row = 40f;
+    private const float SwitchWidth = 204f;
+    private const float FinishHeight = 52f;
+
+    /// <summary>The parts panel's switches, top to bottom (left column first when in two).</summary>
+    private static readonly string[] Switches =
+        ["BuildBody", "BuildBarrel", "BuildGrip", "BuildSlide", "BuildShape", "BuildSilencer", "BuildFlashlight", "BuildScope", "BuildLight", "BuildShuffle"];
+
+    /// <summary>The parts panel's size with its switches in one column (beside the gun) or two (under it).</summary>
+    public static Vector2 PanelSize(int columns) => columns == 1 ? new Vector2(236f, 520f) : new Vector2(460f, 320f);
+
+    /// <summary>Lays the parts panel's switches out in one column or two, Finish under them; sets the panel's size.</summary>
+    public static void Arrange(UiRect panel, int columns)
+    {
+        var size = PanelSize(columns);
+        panel.SizeDelta = size;
+        var rows = (Switches.Length + columns - 1) / columns;
+        for (var i = 0; i < Switches.Length; i++)
+        {
+            if (panel.Transform.Find(Switches[i])?.GameObject.GetComponent<UiRect>() is { } rect)
+            {
+                rect.Place(UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f + (i / rows * (SwitchWidth + 12f)), -44f - (i % rows * Row)), new Vector2(SwitchWidth, 36f));
+            }
+        }
+
+        panel.Transform.Find("BuildFinish")?.GameObject.GetComponent<UiRect>()?.PlaceCentered(new Vector2(0f, (-size.Y / 2f) + 34f), new Vector2(200f, FinishHeight));
+    }
 
     public static OnScreenEvents Build(GameObject canvas)
     {
@@ -35,7 +61,7 @@ internal static class BuilderPanels
 
     private static void PartsPanel(Transform canvas, OnScreenEvents b)
     {
-        var panel = MenuKit.Rect("Build", canvas).Place(UiAnchor.Left, UiAnchor.Left, new Vector2(14f, -10f), new Vector2(236f, 520f));
+        var panel = MenuKit.Rect("Build", canvas).Place(UiAnchor.Left, UiAnchor.Left, new Vector2(14f, -10f), PanelSize(1));
         MenuKit.Frame(panel);
         var title = MenuKit.Label("Title", panel.Transform, "builder_title", MenuStyle.SmallSize, TextAlignment.MiddleCenter, MenuStyle.BrassLight);
         title.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, -12f), new Vector2(220f, 28f));
@@ -44,7 +70,7 @@ internal static class BuilderPanels
         var y = -44f;
         UiToggle Switch(string name, string label, Action<bool> command)
         {
-            var t = MenuKit.Toggle(name, panel.Transform, UiAnchor.TopLeft, new Vector2(18f, y), 204f, label);
+            var t = MenuKit.Toggle(name, panel.Transform, UiAnchor.TopLeft, new Vector2(18f, y), SwitchWidth, label);
             t.OnValueChanged.AddListener(command);
             y -= Row;
             return t;
@@ -66,7 +92,7 @@ internal static class BuilderPanels
         check.thisObj = b.btn5.GameObject;
         check.korice_ = b.btn3.GameObject;
 
-        MenuKit.WideButton("BuildFinish", panel.Transform, new Vector2(0f, -226f), new Vector2(200f, 52f), "builder_finish", "check", Color.White, () => b.finish());
+        MenuKit.WideButton("BuildFinish", panel.Transform, new Vector2(0f, -226f), new Vector2(200f, FinishHeight), "builder_finish", "check", Color.White, () => b.finish());
     }
 
     /// <summary>The part-switch panel: one picker per part, shown by its animation state.</summary>

@@ -15,6 +15,9 @@ internal sealed class GunEffectsFollow : Component
 {
     private const float FlashSeconds = 0.075f;
 
+    /// <summary>The largest the flash is drawn, along and across the bore, at a gun scale of 1.</summary>
+    private static readonly Vector2 FlashMaxScale = new(1.15f, 1.15f * 1.15f);
+
     public Transform? GunHolder;
     public GameObject? Beam;
     public GameObject? Glow;
@@ -121,6 +124,10 @@ internal sealed class GunEffectsFollow : Component
         effect.Transform.EulerAngles = new Vector3(0f, 0f, point.EulerAngles.Z);
     }
 
+    /// <summary>The corners of the largest flash about its muzzle point, in the gun's units (unturned).</summary>
+    public Vector2[] FlashCorners() =>
+        MuzzleFlash is { } flash ? [.. flash.LocalCorners().Select(c => c * FlashMaxScale)] : [];
+
     /// <summary>A fresh burst of sparks means a shot left the muzzle this frame.</summary>
     private void ShowFlash()
     {
@@ -136,8 +143,9 @@ internal sealed class GunEffectsFollow : Component
         {
             _flashes++;
             _flashLeft = FlashSeconds;
+            // As large as the gun is drawn: a gun shrunk to fit the window flashes smaller.
             var s = 0.85f + (0.3f * ((_flashes * 7) % 5) / 4f);
-            MuzzleFlash.Transform.LocalScale = new Vector3(s, s * (((_flashes % 2) * 0.3f) + 0.85f), 1f);
+            MuzzleFlash.Transform.LocalScale = new Vector3(s * _scale, s * (((_flashes % 2) * 0.3f) + 0.85f) * _scale, 1f);
         }
 
         MuzzleFlash.Enabled = _flashLeft > 0f;

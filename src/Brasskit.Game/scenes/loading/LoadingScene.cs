@@ -21,9 +21,13 @@ public static class LoadingScene
 
     public const string LoadingText = "Loading…";
 
-    public const string KeysHint = "or press Enter";
+    /// <summary>The line under Continue: the key that presses it, as bound.</summary>
+    public static string KeysHint => "or press " + Controls.KeyHints.Name(Controls.KeyBindings.Current, Controls.KeyTable.LoadingContinue);
 
     private static readonly Vector2 Design = new(1280f, 720f);
+
+    /// <summary>What the column of title, bar and button needs across; narrower windows shrink it to fit.</summary>
+    private static readonly Vector2 Needed = new(840f, 720f);
 
     /// <summary>What "main" needs made before it is shown; the scene's registration sets it.</summary>
     public static Func<Task>? PrepareMain { get; set; }
@@ -37,14 +41,14 @@ public static class LoadingScene
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = new Color(0.05f, 0.06f, 0.07f);
         Controls.GameKeys.Ensure();
+        new GameObject("UIDebug").AddComponent<Shell.UIDebugScript>();
 
         var art = LoadingArt.Pictures;
         var canvas = Canvas.Create(CanvasName);
-        var backdrop = MenuKit.Stretch("Backdrop", canvas.Transform);
-        MenuKit.Image(backdrop, Sprite.Create(art.Backdrop), Color.White);
+        MenuKit.Backdrop("Backdrop", canvas.Transform, Sprite.Create(art.Backdrop), MenuStyle.WindowInner);
 
         var layout = MenuKit.Rect("Layout", canvas.Transform).PlaceCentered(Vector2.Zero, Design);
-        layout.GameObject.AddComponent<FitToCanvas>().designSize = Design;
+        layout.GameObject.AddComponent<FitToCanvas>().designSize = Needed;
         BuildTitle(layout.Transform, art.Emblem);
 
         var loader = new GameObject("LevelAsyncLoading").AddComponent<LevelAsyncLoading>();
@@ -73,7 +77,7 @@ public static class LoadingScene
         }
 
         var title = Text("Title", parent, "BRASSKIT", MenuStyle.TitleSize, MenuStyle.Brass);
-        title.Rect.PlaceCentered(new Vector2(0f, 60f), new Vector2(1000f, 130f));
+        title.Rect.PlaceCentered(new Vector2(0f, 60f), new Vector2(820f, 130f));
         title.OutlineColor = new Color(0.22f, 0.14f, 0.04f, 1f);
         title.OutlineWidth = 3f;
         title.ShadowOffset = new Vector2(4f, -5f);

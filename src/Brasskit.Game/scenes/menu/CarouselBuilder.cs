@@ -10,21 +10,27 @@ namespace Brasskit.Game.Scenes.Menu;
 /// </summary>
 internal static class CarouselBuilder
 {
-    public static readonly Vector2 WindowSize = new(1180f, 660f);
+    public static readonly Vector2 WindowSize = new(1080f, 660f);
+
+    /// <summary>In an upright window the arrows and the page number sit in a row under the gun's data.</summary>
+    public static readonly Vector2 UprightSize = new(720f, 940f);
 
     private static readonly UiColorBlock PictureColors = new(Color.White, Color.White, new Color(0.85f, 0.85f, 0.85f), new Color(0.32f, 0.32f, 0.34f, 1f));
 
     public static Panel_Main_Menu2 Build(start_init menu, Transform canvas)
     {
         var root = MenuKit.Stretch("PanelMenu2", canvas);
-        MenuKit.Image(root, null, MenuStyle.Backdrop, blocksPointer: true);
+        MenuKit.Modal(root, MenuStyle.Backdrop);
         var carousel = root.GameObject.AddComponent<Panel_Main_Menu2>();
         root.GameObject.AddComponent<Builder._swipe>();
         root.GameObject.AddComponent<Animator>().Controller = PanelAnimations.Carousel();
 
         var window = MenuKit.Rect("Window", root.Transform).PlaceCentered(Vector2.Zero, WindowSize);
         MenuKit.Frame(window);
-        window.GameObject.AddComponent<FitToCanvas>().designSize = WindowSize + new Vector2(40f, 30f);
+        var fit = window.GameObject.AddComponent<FitToCanvas>();
+        fit.designSize = WindowSize + new Vector2(40f, 30f);
+        fit.uprightSize = UprightSize + new Vector2(40f, 30f);
+        MenuKit.Upright(window.GameObject, UiAnchor.Center, Vector2.Zero, UprightSize);
         var w = window.Transform;
 
         var title = MenuKit.Label("Title", w, "menu2_title", MenuStyle.HeadingSize, TextAlignment.MiddleCenter, MenuStyle.BrassLight);
@@ -37,40 +43,51 @@ internal static class CarouselBuilder
         });
 
         Picture(w, carousel);
-        MenuKit.RoundButton("btn_prev", w, UiAnchor.Center, new Vector2(-500f, 40f), 90f, "button_round", "chevron_left", null, () =>
+        var prev = MenuKit.RoundButton("btn_prev", w, UiAnchor.Center, new Vector2(-460f, 40f), 90f, "button_round", "chevron_left", null, () =>
         {
             menu.playShort();
             carousel.prevWPN();
         });
-        MenuKit.RoundButton("btn_next", w, UiAnchor.Center, new Vector2(500f, 40f), 90f, "button_round", "chevron_right", null, () =>
+        MenuKit.Upright(prev.GameObject, UiAnchor.Center, new Vector2(-150f, -190f));
+        var next = MenuKit.RoundButton("btn_next", w, UiAnchor.Center, new Vector2(460f, 40f), 90f, "button_round", "chevron_right", null, () =>
         {
             menu.playShort();
             carousel.nextWPN();
         });
+        MenuKit.Upright(next.GameObject, UiAnchor.Center, new Vector2(150f, -190f));
 
         carousel.weaponName = Text(w, "WeaponName", MenuStyle.HeadingSize - 4f, MenuStyle.Text, new Vector2(0f, -160f), new Vector2(700f, 50f));
-        carousel.weaponSpecs = Text(w, "WeaponSpecs", MenuStyle.SmallSize, MenuStyle.TextDim, new Vector2(0f, -222f), new Vector2(700f, 72f));
+        MenuKit.Upright(carousel.weaponName.GameObject, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(640f, 50f));
+        carousel.weaponSpecs = Text(w, "WeaponSpecs", MenuStyle.SmallSize + 2f, MenuStyle.TextDim, new Vector2(0f, -224f), new Vector2(700f, 76f));
         carousel.weaponSpecs.LineSpacing = 1.1f;
-        carousel.pageText = Text(w, "PageNumber", MenuStyle.SmallSize, MenuStyle.TextDim, new Vector2(470f, -286f), new Vector2(160f, 30f));
-        var hint = MenuKit.Label("BrowseHint", w, "menu2_hint", MenuStyle.SmallSize - 2f, TextAlignment.MiddleLeft, MenuStyle.TextDim);
-        hint.Rect.PlaceCentered(new Vector2(-160f, -286f), new Vector2(760f, 30f));
+        MenuKit.Upright(carousel.weaponSpecs.GameObject, UiAnchor.Center, new Vector2(0f, -64f), new Vector2(640f, 76f));
+        carousel.pageText = Text(w, "PageNumber", MenuStyle.SmallSize + 2f, MenuStyle.TextDim, new Vector2(440f, -286f), new Vector2(140f, 30f));
+        MenuKit.Upright(carousel.pageText.GameObject, UiAnchor.Center, new Vector2(0f, -190f));
+        var hint = MenuKit.Label("BrowseHint", w, "menu2_hint", MenuStyle.SmallSize + 2f, TextAlignment.MiddleLeft, MenuStyle.TextDim);
+        hint.Rect.PlaceCentered(new Vector2(-130f, -286f), new Vector2(740f, 30f));
         hint.Wrap = false;
+        MenuKit.Upright(hint.GameObject, UiAnchor.Center, new Vector2(0f, -395f), new Vector2(640f, 30f));
+        hint.Alignment = TextAlignment.MiddleCenter;
 
         var free = MenuKit.WideButton("freeUI", w, new Vector2(0f, 40f), new Vector2(520f, 76f), "menu2_unlock", "lock", MenuStyle.BrassLight, () => carousel.ShowRewardedButton());
         carousel.freeUI = free.GameObject;
+        MenuKit.Upright(free.GameObject, UiAnchor.Center, new Vector2(0f, 200f));
 
         var running = MenuKit.Rect("UnlockRunning", w).PlaceCentered(new Vector2(330f, 195f), new Vector2(300f, 44f));
+        MenuKit.Upright(running.GameObject, UiAnchor.Center, new Vector2(150f, 365f));
         var badge = MenuKit.Label("Label", running.Transform, "menu2_unlocked", MenuStyle.SmallSize, TextAlignment.MiddleRight, MenuStyle.BrassLight);
         badge.Rect.SetAnchorsStretch(0f, 0f, 110f, 0f);
         badge.Wrap = false;
         carousel.objectToDisable = running.GameObject;
         carousel.timeleft = Text(w, "timeleft", MenuStyle.BodySize, MenuStyle.BrassLight, new Vector2(430f, 195f), new Vector2(110f, 44f));
         carousel.timeleft.Alignment = TextAlignment.MiddleLeft;
+        MenuKit.Upright(carousel.timeleft.GameObject, UiAnchor.Center, new Vector2(250f, 365f));
 
         carousel.morePanel = MorePanel(w, carousel);
 
         // The server's banner sits low on the right, under the gun and clear of its name and data.
-        Promo.BannerPlaces.CarouselBanner(w, UiAnchor.Center, new Vector2(360f, -200f), new Vector2(340f, 85f));
+        var strip = Promo.BannerPlaces.CarouselBanner(w, UiAnchor.Center, new Vector2(330f, -232f), new Vector2(300f, 75f));
+        MenuKit.Upright(strip.banners[0], UiAnchor.Center, new Vector2(0f, -295f));
         root.GameObject.SetActive(false);
         return carousel;
     }
@@ -78,7 +95,8 @@ internal static class CarouselBuilder
     /// <summary>The weapon picture "btn_Oruzje": a press opens the gun, a swipe across it pages.</summary>
     private static void Picture(Transform window, Panel_Main_Menu2 carousel)
     {
-        var area = MenuKit.Rect("btn_Oruzje", window).PlaceCentered(new Vector2(0f, 40f), new Vector2(880f, 330f));
+        var area = MenuKit.Rect("btn_Oruzje", window).PlaceCentered(new Vector2(0f, 40f), new Vector2(820f, 330f));
+        MenuKit.Upright(area.GameObject, UiAnchor.Center, new Vector2(0f, 200f), new Vector2(640f, 260f));
         MenuKit.Image(area, null, Color.Clear, blocksPointer: true);
         var view = area.GameObject.AddComponent<WeaponPictureView>();
         view.carousel = carousel;
@@ -99,6 +117,14 @@ internal static class CarouselBuilder
         var button = area.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = image;
         button.Colors = PictureColors;
+        button.HoverGlow = 0.35f;
+        if (spot is not null)
+        {
+            // Under the pointer the gun is lit from behind as well as brightened: it is the way in.
+            var light = area.GameObject.AddComponent<HoverSpot>();
+            light.source = button;
+            light.spot = glow.GetComponent<UiImage>();
+        }
         carousel.selectButton = button;
         carousel.oruzje = area.GameObject;
     }
@@ -106,6 +132,7 @@ internal static class CarouselBuilder
     private static GameObject MorePanel(Transform window, Panel_Main_Menu2 carousel)
     {
         var panel = MenuKit.Rect("MoreWeaponsPanel", window).PlaceCentered(new Vector2(0f, 40f), new Vector2(760f, 330f));
+        MenuKit.Upright(panel.GameObject, UiAnchor.Center, new Vector2(0f, 150f), new Vector2(640f, 330f));
         var heading = MenuKit.Label("Heading", panel.Transform, "menu2_more_title", MenuStyle.HeadingSize, TextAlignment.MiddleCenter, MenuStyle.BrassLight);
         heading.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, -30f), new Vector2(700f, 60f));
         var text = MenuKit.Label("Text", panel.Transform, "menu2_more_text", MenuStyle.BodySize, TextAlignment.MiddleCenter, MenuStyle.Text);

@@ -27,6 +27,40 @@ internal static class MenuKit
         return image;
     }
 
+    /// <summary>Makes the object a modal layer: the window dimmed beneath it, every press taken while it shows.</summary>
+    public static UiModal Modal(UiRect rect, Color dim)
+    {
+        var modal = rect.GameObject.AddComponent<UiModal>();
+        modal.Color = dim;
+        return modal;
+    }
+
+    /// <summary>Gives the object a second place for upright windows (see <see cref="UprightPlace"/>).</summary>
+    public static void Upright(GameObject go, Vector2 anchor, Vector2 position, Vector2 size = default, Vector2? pivot = null)
+    {
+        var place = go.AddComponent<UprightPlace>();
+        place.anchor = anchor;
+        place.pivot = pivot ?? UiAnchor.Center;
+        place.position = position;
+        place.size = size;
+    }
+
+    /// <summary>
+    /// A picture covering the whole canvas at its own shape: cropped at the edges in a window of another
+    /// shape, never stretched (or a flat colour when the art is missing).
+    /// </summary>
+    public static UiImage Backdrop(string name, Transform parent, Sprite? sprite, Color fallback, bool blocksPointer = false)
+    {
+        if (sprite is null)
+        {
+            return Image(Stretch(name, parent), null, fallback, blocksPointer);
+        }
+
+        var rect = UiRect.Create(name, parent).PlaceCentered(Vector2.Zero, new Vector2(sprite.Rect.Width, sprite.Rect.Height));
+        rect.GameObject.AddComponent<CoverCanvas>().aspect = sprite.Rect.Width / sprite.Rect.Height;
+        return Image(rect, sprite, Color.White, blocksPointer);
+    }
+
     /// <summary>A framed metal window (nine-sliced), or a plain dark one when the art is missing.</summary>
     public static UiImage Frame(UiRect rect)
     {
@@ -41,7 +75,7 @@ internal static class MenuKit
     {
         var rect = UiRect.Create(name, parent);
         var text = rect.GameObject.AddComponent<UiText>();
-        text.Text = TextManager.GetText(key) ?? key;
+        text.Text = Controls.KeyHints.Fill(TextManager.GetText(key) ?? key, Controls.KeyBindings.Current);
         text.FontSize = size;
         text.Alignment = alignment;
         text.Color = color;

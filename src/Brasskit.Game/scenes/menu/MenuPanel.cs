@@ -4,19 +4,26 @@ using Brasskit.Platform;
 namespace Brasskit.Game.Scenes.Menu;
 
 /// <summary>
-/// A modal panel: a dim backdrop over the whole screen that keeps presses from the menu below, a framed
+/// A modal panel: drawn over everything beneath it, which it dims and keeps every press from, a framed
 /// window with a title and a back button, and a content area.
 /// </summary>
 internal sealed record MenuPanel(GameObject Root, UiRect Window, UiRect Content, UiButton Back)
 {
-    public static MenuPanel Build(string name, Transform parent, string titleKey, Vector2 size, Action onBack)
+    /// <summary>Builds the panel; <paramref name="upright"/> is the window's size in an upright window (zero keeps it).</summary>
+    public static MenuPanel Build(string name, Transform parent, string titleKey, Vector2 size, Action onBack, Vector2 upright = default)
     {
         var root = MenuKit.Stretch(name, parent);
-        MenuKit.Image(root, null, MenuStyle.Backdrop, blocksPointer: true);
+        MenuKit.Modal(root, MenuStyle.Backdrop);
 
         var window = MenuKit.Rect("Window", root.Transform).PlaceCentered(Vector2.Zero, size);
         MenuKit.Frame(window);
-        window.GameObject.AddComponent<FitToCanvas>().designSize = size + new Vector2(40f, 30f);
+        var fit = window.GameObject.AddComponent<FitToCanvas>();
+        fit.designSize = size + new Vector2(40f, 30f);
+        if (upright != Vector2.Zero)
+        {
+            MenuKit.Upright(window.GameObject, UiAnchor.Center, Vector2.Zero, upright);
+            fit.uprightSize = upright + new Vector2(40f, 30f);
+        }
 
         var header = MenuKit.Rect("Header", window.Transform).Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, -34f), new Vector2(size.X - 200f, 60f));
         var title = MenuKit.FillLabel("Title", header.Transform, titleKey, MenuStyle.HeadingSize, TextAlignment.MiddleCenter, MenuStyle.BrassLight);

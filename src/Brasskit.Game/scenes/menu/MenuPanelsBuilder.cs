@@ -100,24 +100,17 @@ internal static class MenuPanelsBuilder
         return root;
     }
 
-    /// <summary>The promotion slot inside the quit dialog.</summary>
-    public static GameObject ExitPromoSlot(start_init menu)
-    {
-        var content = menu.PanelEXIT!.Transform.Find("Window/Content")!;
-        return PromoCard.Build(menu, content, "Banner1", 0.6f, new Vector2(0f, 12f));
-    }
-
     /// <summary>The game's own quit dialog (the desktop has no host exit dialog).</summary>
     private static GameObject Exit(start_init menu, Transform canvas)
     {
         GameObject? root = null;
-        var panel = MenuPanel.Build("PanelEXIT", canvas, "exit_title", new Vector2(700f, 520f), Closer(menu, () => root));
+        var panel = MenuPanel.Build("PanelEXIT", canvas, "exit_title", new Vector2(700f, 400f), Closer(menu, () => root));
         root = panel.Root;
         var content = panel.Content.Transform;
         var text = MenuKit.Label("Text", content, "exit_text", MenuStyle.BodySize, TextAlignment.MiddleCenter, MenuStyle.Text);
-        text.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(600f, 60f));
-        MenuKit.WideButton("StayButton", content, new Vector2(-130f, -138f), new Vector2(220f, 70f), "exit_stay", "back", Color.White, Closer(menu, () => root));
-        MenuKit.WideButton("QuitButton", content, new Vector2(130f, -138f), new Vector2(220f, 70f), "exit_quit", "close", new Color(1f, 0.72f, 0.68f), () =>
+        text.Rect.Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 10f), new Vector2(600f, 96f));
+        MenuKit.WideButton("StayButton", content, new Vector2(-130f, -70f), new Vector2(220f, 70f), "exit_stay", "back", Color.White, Closer(menu, () => root));
+        MenuKit.WideButton("QuitButton", content, new Vector2(130f, -70f), new Vector2(220f, 70f), "exit_quit", "close", new Color(1f, 0.72f, 0.68f), () =>
         {
             menu.playShort();
             menu.exitApp();

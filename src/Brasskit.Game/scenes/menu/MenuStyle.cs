@@ -10,7 +10,7 @@ internal static class MenuStyle
     public static readonly Color Text = new(0.91f, 0.89f, 0.85f);
     public static readonly Color TextDim = new(0.70f, 0.72f, 0.74f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.7f);
-    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.04f, 0.72f);
+    public static readonly Color Backdrop = UiModal.DefaultDim;
     public static readonly Color Window = new(0.16f, 0.18f, 0.21f, 0.97f);
     public static readonly Color WindowInner = new(0.09f, 0.10f, 0.12f, 1f);
     public static readonly Color ToggleBox = new(0.07f, 0.08f, 0.09f, 1f);

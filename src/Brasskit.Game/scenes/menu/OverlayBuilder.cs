@@ -10,8 +10,8 @@ internal static class OverlayBuilder
     public static GameObject LoadingLogo(Transform canvas)
     {
         var root = MenuKit.Stretch("logo_loading", canvas);
-        var art = MenuArtSprites.Get("menu_background");
-        MenuKit.Image(root, art, art is null ? MenuStyle.WindowInner : Color.White, blocksPointer: true);
+        MenuKit.Image(root, null, MenuStyle.WindowInner, blocksPointer: true);
+        MenuKit.Backdrop("Background", root.Transform, MenuArtSprites.Get("menu_background"), MenuStyle.WindowInner);
         var holder = MenuKit.Rect("Logo", root.Transform).PlaceCentered(Vector2.Zero, new Vector2(900f, 200f));
         var title = MenuKit.FillLabel("Title", holder.Transform, "menu_title", MenuStyle.TitleSize, TextAlignment.MiddleCenter, MenuStyle.Brass);
         title.OutlineColor = new Color(0.22f, 0.14f, 0.04f, 1f);

@@ -6,8 +6,8 @@ using Brasskit.Platform;
 namespace Brasskit.Game.Scenes.Menu;
 
 /// <summary>
-/// The settings panel: the twenty switches in index order (two columns), the slow-motion slider from 1 to
-/// 20 and, where the device has a camera, the flash switch.
+/// The settings panel: the twenty switches in index order (two columns, one in an upright window), the
+/// slow-motion slider from 1 to 20 and, where the device has a camera, the flash switch.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -17,11 +17,18 @@ internal static class SettingsPanelBuilder
     public static save_load_GlobalSettings Build(Transform canvas, start_init menu, gamesetup setup)
     {
         GameObject? root = null;
-        var panel = MenuPanel.Build("PanelSettings", canvas, "settings_title", new Vector2(1120f, 680f), () =>
-        {
-            menu.playShort();
-            root?.SetActive(false);
-        });
+        // 1090 across keeps the labels readable in a 4:3 window; upright, the switches stand in one column.
+        var panel = MenuPanel.Build(
+            "PanelSettings",
+            canvas,
+            "settings_title",
+            new Vector2(1090f, 680f),
+            () =>
+            {
+                menu.playShort();
+                root?.SetActive(false);
+            },
+            upright: new Vector2(660f, 1040f));
         root = panel.Root;
         var settings = root.AddComponent<save_load_GlobalSettings>();
         settings._init_menu = menu.GameObject;
@@ -38,7 +45,8 @@ internal static class SettingsPanelBuilder
             var column = slot / 7;
             var row = slot % 7;
             var toggle = MenuKit.Toggle(
-                $"Switch{i:00}", content, UiAnchor.TopLeft, new Vector2(column * (ColumnWidth + 40f), -row * 52f), ColumnWidth, $"switch_{i:00}");
+                $"Switch{i:00}", content, UiAnchor.TopLeft, new Vector2(column * (ColumnWidth + 18f), -row * 52f), ColumnWidth, $"switch_{i:00}");
+            MenuKit.Upright(toggle.GameObject, UiAnchor.TopLeft, new Vector2(0f, -slot * 52f), new Vector2(540f, 36f), UiAnchor.TopLeft);
             toggle.GameObject.SetActive(visible);
             settings.checkKontrole.Add(toggle);
         }
@@ -51,10 +59,11 @@ internal static class SettingsPanelBuilder
 
         var heading = MenuKit.Label("Heading", sliderBlock.Transform, "settings_slider", MenuStyle.BodySize + 2f, TextAlignment.MiddleLeft, MenuStyle.BrassLight);
         heading.Rect.Place(UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(300f, 40f));
-        var hint = MenuKit.Label("Hint", sliderBlock.Transform, "settings_slider_hint", MenuStyle.SmallSize, TextAlignment.MiddleLeft, MenuStyle.TextDim);
+        var hint = MenuKit.Label("Hint", sliderBlock.Transform, "settings_slider_hint", MenuStyle.SmallSize + 2f, TextAlignment.MiddleLeft, MenuStyle.TextDim);
         hint.Rect.Place(UiAnchor.BottomLeft, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(420f, 30f));
 
         var slider = MenuKit.Slider("Slider", sliderBlock.Transform, new Vector2(-214f, 10f), 560f, SliderMin, SliderMax);
+        MenuKit.Upright(slider.GameObject, UiAnchor.Center, new Vector2(-64f, 10f), new Vector2(400f, 44f));
         slider.WholeNumbers = true;
         settings.slider = slider;
 

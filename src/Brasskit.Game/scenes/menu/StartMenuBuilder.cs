@@ -12,12 +12,15 @@ internal static class StartMenuBuilder
 {
     public static void Build(start_init menu, Transform canvas)
     {
-        var background = MenuKit.Stretch("Background", canvas);
-        var backgroundArt = MenuArtSprites.Get("menu_background");
-        MenuKit.Image(background, backgroundArt, backgroundArt is null ? MenuStyle.WindowInner : Color.White);
+        MenuKit.Backdrop("Background", canvas, MenuArtSprites.Get("menu_background"), MenuStyle.WindowInner);
 
         var main = MenuKit.Rect("Panel_main-menu1", canvas).PlaceCentered(Vector2.Zero, new Vector2(1280f, 720f));
-        main.GameObject.AddComponent<FitToCanvas>();
+        // An upright window stacks the menu: title, play, then the mini-games button beside the card.
+        // The layout keeps within 960 units across, so a 4:3 window shows it whole at a readable size.
+        var fit = main.GameObject.AddComponent<FitToCanvas>();
+        fit.designSize = new Vector2(960f, 720f);
+        fit.uprightSize = new Vector2(720f, 1120f);
+        MenuKit.Upright(main.GameObject, UiAnchor.Center, Vector2.Zero, fit.uprightSize);
         main.GameObject.AddComponent<Animator>().Controller = PanelAnimations.FirstMenu();
         BuildTitle(main.Transform);
 
@@ -27,8 +30,9 @@ internal static class StartMenuBuilder
             menu.OpenCarousel();
         });
         play.GetComponentInChildren<UiText>()!.FontSize = MenuStyle.HeadingSize;
+        MenuKit.Upright(play.GameObject, UiAnchor.Center, new Vector2(0f, 170f));
 
-        var miniGames = MenuKit.RoundButton("MiniGamesButton", main.Transform, UiAnchor.Center, new Vector2(-350f, 20f), 150f, "button_round_green", "crosshair", "menu_minigames", () =>
+        var miniGames = MenuKit.RoundButton("MiniGamesButton", main.Transform, UiAnchor.Center, new Vector2(-300f, 50f), 150f, "button_round_green", "crosshair", "menu_minigames", () =>
         {
             menu.playShort();
             menu.LoadMiniGames();
@@ -37,24 +41,31 @@ internal static class StartMenuBuilder
         animator.Controller = MiniGamesIntro.Controller();
         animator.Enabled = false;
         menu.miniGamesButton = miniGames.GameObject;
+        MenuKit.Upright(miniGames.GameObject, UiAnchor.Center, new Vector2(-215f, -150f));
 
         menu.UrlBaners = StoreLinks.DeveloperPage();
         menu.SpriteForBanners = PromoPictures.Make();
-        var card = PromoCard.Build(menu, main.Transform, "Banner0", 0.8f, new Vector2(390f, 30f));
+        var card = PromoCard.Build(menu, main.Transform, "Banner0", 0.7f, new Vector2(300f, 30f));
+        MenuKit.Upright(card.Transform.Parent!.GameObject, UiAnchor.Center, new Vector2(140f, -160f));
 
-        // The server's banner strip sits above the featured card, right edges in line, clear of the title.
-        Promo.BannerPlaces.MenuBanner(main.Transform, UiAnchor.TopRight, new Vector2(-232f, -89f), new Vector2(360f, 90f));
+        // The server's banner strip sits under the featured card, right edges in line, clear of the bottom row.
+        // Upright, it stays under the card, beside the ribbon.
+        var strip = Promo.BannerPlaces.MenuBanner(main.Transform, UiAnchor.Center, new Vector2(304f, -124f), new Vector2(340f, 90f));
+        MenuKit.Upright(strip.banners[0], UiAnchor.Center, new Vector2(140f, -332f));
+
+        // The second slot: a ribbon under the mini-games button, opposite the strip's place.
+        var ribbon = PromoCard.Ribbon(menu, main.Transform, "Banner1", new Vector2(-304f, -124f), new Vector2(340f, 90f));
+        MenuKit.Upright(ribbon.Transform.Parent!.GameObject, UiAnchor.Center, new Vector2(-195f, -332f), new Vector2(300f, 90f));
 
         BuildBottomRow(menu, main.Transform);
         MenuPanelsBuilder.Build(menu, canvas);
-
-        // The second slot sits in the quit dialog: the same featured picture, once more before leaving.
-        menu.Banners = [card, MenuPanelsBuilder.ExitPromoSlot(menu)];
+        menu.Banners = [card, ribbon];
     }
 
     private static void BuildTitle(Transform parent)
     {
         var block = MenuKit.Rect("TitleBlock", parent).Place(UiAnchor.Top, UiAnchor.Top, new Vector2(0f, -58f), new Vector2(900f, 170f));
+        MenuKit.Upright(block.GameObject, UiAnchor.Top, new Vector2(0f, -40f), pivot: UiAnchor.Top);
         var title = MenuKit.Label("Title", block.Transform, "menu_title", MenuStyle.TitleSize, TextAlignment.MiddleCenter, MenuStyle.Brass);
         title.Rect.Place(UiAnchor.Top, UiAnchor.Top, Vector2.Zero, new Vector2(900f, 120f));
         title.OutlineColor = new Color(0.22f, 0.14f, 0.04f, 1f);
@@ -87,11 +98,12 @@ internal static class StartMenuBuilder
         {
             var b = buttons[i];
             var click = b.Click;
-            MenuKit.RoundButton(b.Name, row.Transform, UiAnchor.Top, new Vector2((i - 2) * 160f, -46f), 88f, b.Face, b.Icon, b.Caption, () =>
+            var button = MenuKit.RoundButton(b.Name, row.Transform, UiAnchor.Top, new Vector2((i - 2) * 160f, -46f), 88f, b.Face, b.Icon, b.Caption, () =>
             {
                 menu.playShort();
                 click();
             });
+            MenuKit.Upright(button.GameObject, UiAnchor.Top, new Vector2((i - 2) * 140f, -46f));
         }
     }
 }

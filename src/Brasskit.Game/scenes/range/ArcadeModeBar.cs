@@ -120,7 +120,7 @@ public sealed class ArcadeModeBar : Component
 
         row.weaponHints = [.. hints];
         row.precisionHints = [.. hints.Select(h => h?.Text ?? string.Empty)];
-        var caption2 = RangeUi.Text("ModeCaption", frame, string.Empty, 20f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -100f), new Vector2(640f, 28f), RangeUi.Gold);
+        var caption2 = RangeUi.Text("ModeCaption", frame, string.Empty, 20f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -166f), new Vector2(640f, 28f), RangeUi.Gold);
         caption2.BestFit = true;
         row.modeCaption = caption2;
         bar.GameObject.SetActive(true);

@@ -22,6 +22,9 @@ public static class PrecisionScene
         // The range's pictures are drawn on worker threads, all at once, before anything uses them.
         AssetLibrary.Preload(RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name)));
 
+        // The log console collects here too, so F12 shows it on the range.
+        new GameObject("UIDebug").AddComponent<Shell.UIDebugScript>();
+
         var controller = new GameObject("LevelManager");
         // Filled in before it wakes: its creation steps read the panels.
         controller.SetActive(false);

@@ -37,7 +37,8 @@ internal static class RangeHudBuilder
         Joystick(ui.Transform);
         var back = RangeUi.Round("BackButton", ui.Transform, UiAnchor.TopLeft, new Vector2(56f, -56f), 76f, "button_round", "back", m.BackButton);
         back.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        var hint = RangeUi.Text("KeyHint", ui.Transform, "Space fire   R reload   Arrows / WASD aim   Esc back", 18f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -104f), new Vector2(700f, 28f), MenuStyle.TextDim);
+        MenuKit.Upright(back.GameObject, UiAnchor.TopLeft, new Vector2(56f, -160f));
+        var hint = RangeUi.Text("KeyHint", ui.Transform, Brasskit.Game.Controls.KeyHints.Range(Brasskit.Game.Controls.KeyBindings.Current), 18f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -104f), new Vector2(700f, 28f), MenuStyle.TextDim);
         hint.BestFit = true;
         RangeRoundPanels.Build(m, ui.Transform);
     }
@@ -54,7 +55,9 @@ internal static class RangeHudBuilder
     private static void TopBar(LevelManagerScript m, Transform ui, AudioClip? tick)
     {
         var bar = UiRect.Create("TopBar", ui).Place(UiAnchor.Top, UiAnchor.Top, Vector2.Zero, new Vector2(900f, 96f));
-        bar.GameObject.AddComponent<FitToCanvas>().designSize = BarDesign;
+        var fit = bar.GameObject.AddComponent<FitToCanvas>();
+        fit.designSize = BarDesign;
+        fit.uprightSize = new Vector2(CanvasShape.UprightWidth, BarDesign.Y);
         Box("LevelBox", bar.Transform, new Vector2(-370f, -8f), new Vector2(140f, 82f), string.Empty, out var level, 24f);
         level.Rect.Place(UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(130f, 76f));
         level.Wrap = true;
@@ -86,6 +89,7 @@ internal static class RangeHudBuilder
     private static void Preview(LevelManagerScript m, Transform ui)
     {
         var frame = UiRect.Create("TargetPreview", ui).Place(UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-16f, -118f), new Vector2(236f, 236f));
+        MenuKit.Upright(frame.GameObject, UiAnchor.TopRight, new Vector2(-16f, -132f), pivot: UiAnchor.TopRight);
         MenuKit.Frame(frame);
         var view = UiRect.Create("View", frame.Transform).SetAnchorsStretch(12f, 12f, 12f, 12f);
         var raw = view.GameObject.AddComponent<UiRawImage>();

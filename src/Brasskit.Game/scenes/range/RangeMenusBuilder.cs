@@ -61,7 +61,8 @@ internal static class RangeMenusBuilder
     {
         var panel = Panel("ChooseWeaponMenu", root, out var frame);
         m.chooseWeaponMenu = panel.GameObject;
-        RangeUi.Text("Title", frame.Transform, "CHOOSE YOUR WEAPON", 40f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -58f), new Vector2(600f, 60f), RangeUi.Gold);
+        // The title and the game's caption sit under the back button: the 4:3 band brings it in towards the centre.
+        RangeUi.Text("Title", frame.Transform, "CHOOSE YOUR WEAPON", 40f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -112f), new Vector2(600f, 50f), RangeUi.Gold);
         BackAndBoard(m, frame);
 
         var buttons = new GameObject?[count];
@@ -69,7 +70,7 @@ internal static class RangeMenusBuilder
         {
             var id = i;
             var levelScale = RangeWeaponTemplates.Classes[i];
-            var rect = UiRect.Create("Weapon" + i.ToString(CultureInfo.InvariantCulture), frame.Transform).PlaceCentered(new Vector2(0f, 90f), new Vector2(300f, 150f));
+            var rect = UiRect.Create("Weapon" + i.ToString(CultureInfo.InvariantCulture), frame.Transform).PlaceCentered(new Vector2(0f, 40f), new Vector2(280f, 150f));
             rect.LocalScale = new Vector2(1.45f, 1.45f);
             var face = MenuKit.Image(rect, RangeSprites.Ui("weapon_side_" + i.ToString(CultureInfo.InvariantCulture)), Color.White, blocksPointer: true);
             face.PreserveAspect = true;
@@ -137,7 +138,7 @@ internal static class RangeMenusBuilder
         m.selectPrecisionLevels = panel.GameObject;
         panel.GameObject.SetActive(false);
         picker.frames = [picker.frames[0], frame];
-        RangeUi.Text("Title", frame.Transform, "CHOOSE A LEVEL", 40f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -58f), new Vector2(600f, 60f), RangeUi.Gold);
+        RangeUi.Text("Title", frame.Transform, "CHOOSE A LEVEL", 34f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -58f), new Vector2(600f, 60f), RangeUi.Gold);
         BackAndBoard(m, frame);
 
         var scroll = UiRect.Create("Scroll", frame.Transform).PlaceCentered(new Vector2(0f, -5f), new Vector2(868f, 470f));
@@ -190,7 +191,7 @@ internal static class RangeMenusBuilder
     private static void Notification(LevelManagerScript m, UIScript picker, Transform root)
     {
         var panel = MenuKit.Stretch("NotificationMenu", root);
-        MenuKit.Image(panel, null, RangeUi.Dim, blocksPointer: true);
+        MenuKit.Modal(panel, RangeUi.Dim);
         panel.GameObject.SetActive(false);
         m.notificationMenu = panel.GameObject;
         var script = panel.GameObject.AddComponent<NotificationMenuScript>();

@@ -20,7 +20,7 @@ internal static class RangeRoundPanels
     private static UiRect Dimmed(string name, Transform parent, Vector2 windowSize, out UiRect window)
     {
         var panel = MenuKit.Stretch(name, parent);
-        MenuKit.Image(panel, null, RangeUi.Dim, blocksPointer: true);
+        MenuKit.Modal(panel, RangeUi.Dim);
         var fit = UiRect.Create("Fit", panel.Transform).PlaceCentered(Vector2.Zero, FitSize);
         fit.GameObject.AddComponent<FitToCanvas>().designSize = FitSize;
         window = RangeUi.Window("Window", fit.Transform, windowSize);
@@ -63,17 +63,18 @@ internal static class RangeRoundPanels
             Row(holder, i);
         }
 
-        RangeUi.Round("HomeButton", w.Transform, UiAnchor.Bottom, new Vector2(-200f, 72f), 92f, "button_round", "back", m.PrecisionHome);
-        RangeUi.Round("ReplayButton", w.Transform, UiAnchor.Bottom, new Vector2(0f, 72f), 92f, "button_round_accent", "play", m.Replay);
-        var next = RangeUi.Round("NextLevelButton", w.Transform, UiAnchor.Bottom, new Vector2(200f, 72f), 92f, "button_round_green", "chevron_right", () =>
+        RangeUi.Round("HomeButton", w.Transform, UiAnchor.Bottom, new Vector2(-200f, 96f), 92f, "button_round", "back", m.PrecisionHome);
+        RangeUi.Round("ReplayButton", w.Transform, UiAnchor.Bottom, new Vector2(0f, 96f), 92f, "button_round_accent", "play", m.Replay);
+        var next = RangeUi.Round("NextLevelButton", w.Transform, UiAnchor.Bottom, new Vector2(200f, 96f), 92f, "button_round_green", "chevron_right", () =>
         {
             m.PlayNextPrecisionLevel();
             m.OpenNextLevel();
         });
         m.nextButton = next;
+        // The captions sit under their buttons and above the window's metal edge.
         foreach (var (name, caption, x) in new[] { ("HomeCaption", "RANGE", -200f), ("ReplayCaption", "REPLAY", 0f), ("NextCaption", "NEXT", 200f) })
         {
-            RangeUi.Text(name, w.Transform, caption, 16f, TextAlignment.MiddleCenter, UiAnchor.Bottom, new Vector2(x, 12f), new Vector2(140f, 22f), MenuStyle.TextDim);
+            RangeUi.Text(name, w.Transform, caption, 16f, TextAlignment.MiddleCenter, UiAnchor.Bottom, new Vector2(x, 28f), new Vector2(140f, 22f), MenuStyle.TextDim);
         }
     }
 
@@ -101,7 +102,8 @@ internal static class RangeRoundPanels
 
     private static UiText Column(Transform row, string name, float from, float to, TextAlignment alignment)
     {
-        var t = RangeUi.Text(name, row, string.Empty, 30f, alignment);
+        // The list squeezes its rows to two thirds of their height; 32 keeps them readable in a 640×480 window.
+        var t = RangeUi.Text(name, row, string.Empty, 32f, alignment);
         t.Rect.SetAnchors(new Vector2(from, 0f), new Vector2(to, 1f));
         return t;
     }

@@ -11,12 +11,18 @@ internal static class RangeUi
     public static readonly Color Panel = new(0.1f, 0.11f, 0.13f, 0.88f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>
+    /// The smallest label size: the canvas can be as coarse as half a pixel a unit (a 640×480 window, or
+    /// an upright 480 wide), and a label must stay ten pixels high there.
+    /// </summary>
+    public const float MinTextSize = 20f;
+
     public static UiText Text(string name, Transform parent, string text, float size, TextAlignment alignment, Color? color = null)
     {
         var rect = UiRect.Create(name, parent);
         var t = rect.GameObject.AddComponent<UiText>();
         t.Text = text;
-        t.FontSize = size;
+        t.FontSize = Math.Max(size, MinTextSize);
         t.Alignment = alignment;
         t.Color = color ?? MenuStyle.Text;
         t.ShadowColor = MenuStyle.Shadow;

@@ -10,7 +10,7 @@ namespace Brasskit.Game.Scenes.Viewer;
 
 /// <summary>
 /// Builds the weapon viewer, hidden: "InitMain" (the viewer with the stage "MasterParent_drag" →
-/// "MasterParent", the wall, the gun's scene objects and the ambient effects), the backdrop under
+/// "MasterParent_fit" → "MasterParent", the wall, the gun's scene objects and the ambient effects), the backdrop under
 /// "Main Camera", the canvas "InitMenuMain" (gun name, rounds, hints, action buttons) and the canvas
 /// "CanvasBrasskit" with the viewer's own buttons.
 /// </summary>
@@ -23,6 +23,7 @@ internal static class ViewerBuilder
     {
         var root = new GameObject("InitMain");
         var viewer = root.AddComponent<main_init>();
+        root.AddComponent<PartTooltips>();
         viewer.InitMain = root;
         viewer.camera = camera.GameObject;
         if (camera.GetComponent<Photo.mirror>() is null)
@@ -38,13 +39,16 @@ internal static class ViewerBuilder
         drag.Transform.Position = new Vector3(0f, 0f, 1f);
         drag.AddComponent<_drag>();
         drag.AddComponent<BoxCollider2D>().Size = new Vector2(80f, 50f);
-        var stage = new GameObject(main_init.StageName, drag.Transform);
+        var fitLayer = new GameObject(GunFit.ObjectName, drag.Transform);
+        var gunFit = fitLayer.AddComponent<GunFit>();
+        gunFit.viewer = viewer;
+        var stage = new GameObject(main_init.StageName, fitLayer.Transform);
         stage.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
         viewer.M_Parent = stage;
         viewer.MasterParentDrag = drag;
 
         var sceneObjects = new GameObject("GunSceneObjects", root.Transform);
-        GunStageObjects.Build(sceneObjects.Transform, stage.Transform);
+        gunFit.effects = GunStageObjects.Build(sceneObjects.Transform, stage.Transform);
         viewer.Particle_Media_Effect = [.. AmbientEffects.Build(root.Transform)];
 
         // The loops take a moment to synthesise: the catalogue loader makes them while the menu is up.
@@ -62,6 +66,7 @@ internal static class ViewerBuilder
         var fit = root.AddComponent<ViewerFit>();
         fit.viewer = viewer;
         fit.canvases = [hud, custom];
+        fit.gunFit = gunFit;
 
         viewer.TemplateFactory = GunCatalogue.Build;
         viewer.oruzja = [.. new GameObject?[GunCatalogue.Count]];

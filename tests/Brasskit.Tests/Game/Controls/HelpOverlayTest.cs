@@ -28,8 +28,8 @@ public sealed class HelpOverlayTest
         world.Run.Step(2);
         Assert.True(help.IsOpen);
         Assert.Equal("Keys in the menu", help.title!.Text);
-        Assert.Contains("F1 or ?", help.keysColumn!.Text, StringComparison.Ordinal);
-        Assert.DoesNotContain("Space", help.keysColumn.Text, StringComparison.Ordinal);
+        Assert.Contains(help.ShownLines, l => l.Keys == "F1 or ?");
+        Assert.DoesNotContain(help.ShownLines, l => l.Keys.Contains("Space", StringComparison.Ordinal));
         Assert.Equal(0f, Time.TimeScale);
 
         // The closing key is taken by the overlay: the menu does not ask to quit.

@@ -7,27 +7,44 @@ namespace Brasskit.Tests.Game.Controls;
 public sealed class KeyTableTest
 {
     [Fact]
-    public void ReadmeControlsListTheTableActionsWithTheirKeysAndButtons()
+    public void ReadmeListsPerScreenWhatTheHelpShowsThere()
     {
-        var rows = ReadmeRows();
+        var sections = ReadmeSections();
         var defaults = KeyBindings.Defaults();
-        var expected = KeyTable.Actions.ToDictionary(
-            a => a.Name,
-            a => (a.Screen.ToString().ToLowerInvariant(), defaults.KeysText(a), a.Pad is { } p ? PadText(p) : "", a.Does));
-        Assert.Equal(expected.Keys.Order(), rows.Keys.Order());
-        foreach (var (name, row) in expected)
+        var screens = Enum.GetValues<KeyScreen>();
+        Assert.Equal(screens.Select(KeyTable.ScreenName).Order(), sections.Keys.Order());
+        foreach (var screen in screens)
         {
-            Assert.Equal(row, rows[name]);
+            var expected = HelpOverlay.Entries(screen, defaults, onlyPressable: false).Select(e => (e.Action, e.Keys, e.Pad, e.Does)).ToList();
+            Assert.Equal(expected, sections[KeyTable.ScreenName(screen)]);
+        }
+
+        // Every action of the table is listed somewhere.
+        var listed = sections.Values.SelectMany(rows => rows).Select(r => r.Action).Where(a => a.Length > 0).ToHashSet();
+        Assert.Equal(KeyTable.Actions.Select(a => a.Name).Order(), listed.Order());
+    }
+
+    [Fact]
+    public void EverySettingsKeyIsDescribedInTheReadme()
+    {
+        KeyBindings.RegisterSettings();
+        var readme = File.ReadAllText(FindReadme());
+        var rebinding = KeyTable.Actions.Where(a => a.Rebindable).Select(a => a.SettingKey).ToHashSet();
+        foreach (var key in AppSettings.Keys)
+        {
+            // A binding is described by its action's row and the key_<action> paragraph.
+            var named = rebinding.Contains(key) ? "`" + key["key_".Length..] + "`" : "`" + key + "`";
+            Assert.Contains(named, readme, StringComparison.Ordinal);
         }
     }
 
     [Fact]
     public void NoTwoActionsOnScreenTogetherShareADefaultKey()
     {
+        static Key[] Keys(KeyAction a) => new[] { a.Key, a.Alt }.Where(k => k != Key.None).ToArray();
         var clashes = from a in KeyTable.Actions
                       from b in KeyTable.Actions
-                      where string.CompareOrdinal(a.Name, b.Name) < 0 && a.Key != Key.None && KeyTable.Overlap(a.Screen, b.Screen)
-                            && (a.Key == b.Key || a.Key == b.Alt)
+                      where string.CompareOrdinal(a.Name, b.Name) < 0 && KeyTable.Overlap(a, b) && Keys(a).Intersect(Keys(b)).Any()
                       select $"{a.Name}/{b.Name}";
         Assert.Empty(clashes);
     }
@@ -45,23 +62,35 @@ public sealed class KeyTableTest
     [InlineData("", Key.None)]
     public void KeyNamesParseAsPlayersWriteThem(string name, Key key) => Assert.Equal(key, KeyNames.Parse(name));
 
-    private static string PadText(PadButton pad) => HelpOverlay.PadName(pad);
-
-    /// <summary>Rows of the README's controls table whose first cell is an action name in backticks.</summary>
-    private static Dictionary<string, (string Where, string Keys, string Pad, string Does)> ReadmeRows()
+    /// <summary>The README's controls lists: under each "#### Screen" heading of "## Controls", its table rows (action in backticks or empty).</summary>
+    private static Dictionary<string, List<(string Action, string Keys, string Pad, string Does)>> ReadmeSections()
     {
-        var readme = FindReadme();
-        var rows = new Dictionary<string, (string, string, string, string)>();
-        foreach (var line in File.ReadLines(readme))
+        var sections = new Dictionary<string, List<(string, string, string, string)>>();
+        List<(string, string, string, string)>? rows = null;
+        var inControls = false;
+        foreach (var line in File.ReadLines(FindReadme()))
         {
-            var cells = line.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToArray();
-            if (cells.Length == 5 && cells[0].Length > 2 && cells[0][0] == '`' && cells[0][^1] == '`')
+            if (line.StartsWith("## ", StringComparison.Ordinal))
             {
-                rows.Add(cells[0].Trim('`'), (cells[1], cells[2], cells[3], cells[4]));
+                inControls = line == "## Controls";
+                rows = null;
+            }
+            else if (inControls && line.StartsWith("#### ", StringComparison.Ordinal))
+            {
+                rows = [];
+                sections.Add(line[5..].Trim(), rows);
+            }
+            else if (rows is not null && line.StartsWith('|'))
+            {
+                var cells = line.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToArray();
+                if (cells.Length == 4 && cells[0] != "Action" && !cells[0].StartsWith("---", StringComparison.Ordinal))
+                {
+                    rows.Add((cells[0].Trim('`'), cells[1], cells[2], cells[3]));
+                }
             }
         }
 
-        return rows;
+        return sections;
     }
 
     private static string FindReadme()

@@ -116,6 +116,34 @@ public class RangeFlowTests
         Assert.False(m.canFire);
     }
 
+    /// <summary>Fire pressed the moment the round starts, while the weapon still comes up: nothing is shot, and the round plays to its end.</summary>
+    [Fact]
+    public void FireWhileTheWeaponComesUpShootsNothingAndTheRoundPlaysOn()
+    {
+        using var rig = new RangeRig();
+        var m = rig.M;
+        rig.Press("Weapon0");
+        rig.Press("Level1");
+        rig.Press("StartButton");
+        var shots = m.numberOfBullets;
+        rig.Key(Key.Space);
+        rig.Run.Step(20);
+        rig.Key(Key.Space);
+        Assert.Equal(shots, m.numberOfBullets);
+
+        rig.WaitForRaise();
+        Assert.True(m.canFire);
+        for (var i = 0; i < 20 && m.numberOfBullets > 0; i++)
+        {
+            rig.Key(Key.Space);
+            rig.Run.Step(15);
+        }
+
+        Assert.Equal(0, m.numberOfBullets);
+        rig.Run.StepSeconds(3f);
+        Assert.True(m.roundOver!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(99, 0)]
     [InlineData(-3, 0)]

@@ -56,8 +56,8 @@ internal sealed class RangeRig : IDisposable
         Run.Step(frames);
     }
 
-    /// <summary>Chooser → weapon → level list → level → notification → start, then waits for the raise.</summary>
-    public void StartRound(int weapon, int level)
+    /// <summary>Chooser → weapon → level list → level → notification → start, then (unless told not to) waits for the raise.</summary>
+    public void StartRound(int weapon, int level, bool waitForRaise = true)
     {
         UIScript.weaponID = 0;
         while (UIScript.weaponID != weapon)
@@ -77,7 +77,10 @@ internal sealed class RangeRig : IDisposable
         Run.Step();
         Press("Level" + (level + 1));
         Press("StartButton");
-        WaitForRaise();
+        if (waitForRaise)
+        {
+            WaitForRaise();
+        }
     }
 
     /// <summary>Stops the breath animation, so nothing but the test moves the weapon.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskit.Game.Gun;
 using Brasskit.Game.Photo;
+using Brasskit.Game.Scenes.Viewer;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
 using Brasskit.Platform.Testing;
@@ -38,7 +39,9 @@ public sealed class CameraAndMirrorTests : IDisposable
         var flipped = cam.WorldToScreenPoint(new Vector3(trigger.GetComponent<Collider2D>()!.Bounds.Center, 0f));
 
         Assert.True(mirror.Ogledalo && cam.FlipHorizontal);
-        Assert.Equal(Screen.Width - plain.X, flipped.X, 1);
+        // Turned about the middle of the room the interface leaves the gun.
+        var room = GameObject.FindObjectOfType<GunFit>()!.FreeArea;
+        Assert.Equal((2f * room.Center.X) - plain.X, flipped.X, 1);
         Assert.Same(trigger, Physics2D.PickAtScreen(new Vector2(flipped.X, flipped.Y))?.GameObject);
         Assert.Equal(button, GameObject.Find("btn_back")!.GetComponent<UiRect>()!.ScreenRect);
 

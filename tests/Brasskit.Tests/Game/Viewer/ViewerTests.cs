@@ -24,7 +24,11 @@ public class ViewerTests
         Assert.Equal("Vanta B9", stage.Transform.GetChild(0).GameObject.Name);
         Assert.Single(GameObject.FindObjectsOfType<Control>());
         Assert.DoesNotContain(w.Run.Engine.Objects, o => !o.IsDestroyed && o.Name.Contains("(Clone)", StringComparison.Ordinal));
-        Assert.Equal(new Vector3(0f, 0f, -1f), w.Viewer.go_GUN!.Transform.Position);
+
+        // Placed at (0, 0, -1) on the stage as it stands unfitted (the stage at z -2); the fit layer above
+        // then scales and centres the stage in the window.
+        Assert.InRange(Vector3.Distance(new Vector3(0f, 0f, 1f), w.Viewer.go_GUN!.Transform.LocalPosition), 0f, 1e-4f);
+        Assert.Equal(Vector3.One, stage.Transform.LocalScale);
     }
 
     [Fact]

@@ -75,6 +75,39 @@ public class FrameOrderTest
     }
 
     [Fact]
+    public void ASceneOfNestedTreesWakesEachComponentOnceInCreationOrder()
+    {
+        using var run = new HeadlessRunner();
+        var journal = new List<string>();
+        Probe Add(GameObject o, string tag)
+        {
+            var p = o.AddComponent<Probe>();
+            p.Journal = journal;
+            p.Tag = tag;
+            return p;
+        }
+
+        run.LoadScene(() =>
+        {
+            var root = new GameObject("root");
+            Add(root, "root");
+            var child = new GameObject("child", root.Transform);
+            Add(child, "child");
+            Add(new GameObject("grandchild", child.Transform), "grandchild");
+
+            // Made on its own first, then put under the tree.
+            var late = new GameObject("late");
+            Add(late, "late");
+            late.Transform.SetParent(child.Transform);
+            var hidden = new GameObject("hidden", root.Transform);
+            Add(new GameObject("under-hidden", hidden.Transform), "under-hidden");
+            hidden.SetActive(false);
+        });
+
+        Assert.Equal(["root.Awake", "child.Awake", "grandchild.Awake", "late.Awake", "root.OnEnable", "child.OnEnable", "grandchild.OnEnable", "late.OnEnable"], journal);
+    }
+
+    [Fact]
     public void DeactivationDisablesAndReactivationEnablesWithoutSecondAwakeOrStart()
     {
         using var run = new HeadlessRunner();

@@ -103,31 +103,46 @@ public class UiWidgetTest
         stage.Up();
     }
 
+    /// <summary>Hover lights the face up, a press darkens it and sinks the button and its label in, disabled shows neither.</summary>
     [Fact]
-    public void ButtonTintsItsImageByStateWithoutTouchingItsColour()
+    public void ButtonShowsHoverPressAndDisabledStatesWithoutTouchingItsColour()
     {
         using var stage = new UiStage();
         UiButton? button = null;
         stage.Build(() =>
         {
-            button = UiFactory.Button(Canvas.Create("ui").Transform, "b", "");
+            button = UiFactory.Button(Canvas.Create("ui").Transform, "b", "Go");
+            button.Rect.PlaceCentered(Vector2.Zero, new Vector2(200, 100));
             button.TargetGraphic!.Color = new Color(1f, 0.5f, 0.5f);
         });
         var colors = button!.Colors;
-        Color Drawn() => UiSystem.CollectDrawList().Single(i => i.Graphic == button.TargetGraphic).Color;
+        var face = new Color(1f, 0.5f, 0.5f);
+        UiDrawItem Item(string name) => UiSystem.CollectDrawList().Single(i => i.Graphic.Name == name);
+        (Color Color, float Glow, float Width, float LabelWidth) Drawn() => (Item("b").Color, Item("b").Glow, Item("b").Rect.Width, Item("Text").Rect.Width);
 
         stage.Move(new Vector2(50, 50));
-        Assert.Equal(new Color(1f, 0.5f, 0.5f), Drawn());
+        Assert.Equal((face * colors.Normal, 0f, 200f, 200f), Drawn());
         stage.Move(Centre);
-        Assert.Equal(new Color(1f, 0.5f, 0.5f) * colors.Highlighted, Drawn());
+        Assert.Equal((face * colors.Highlighted, button.HoverGlow, 200f, 200f), Drawn());
+        Assert.True(button.HoverGlow > 0.1f && button.IsHighlighted);
         stage.Down(Centre);
-        Assert.Equal(new Color(1f, 0.5f, 0.5f) * colors.Pressed, Drawn());
+        var pressed = Drawn();
+        Assert.Equal((face * colors.Pressed, 0f), (pressed.Color, pressed.Glow));
+        Assert.Equal(200f * button.PressedScale, pressed.Width, 3);
+        Assert.Equal(200f * button.PressedScale, pressed.LabelWidth, 3);
+        Assert.True(button.PressedScale < 1f);
+        Assert.True(UiSystem.Raycast(new Vector2(640 + 98, 360)) is not null); // the press still lands on the whole button
         stage.Move(new Vector2(50, 50)); // held but outside: a release here won't click
-        Assert.Equal(new Color(1f, 0.5f, 0.5f), Drawn());
+        Assert.Equal((face * colors.Normal, 0f, 200f, 200f), Drawn());
         stage.Up();
+
         button.Interactable = false;
-        Assert.Equal(new Color(1f, 0.5f, 0.5f) * colors.Disabled, Drawn());
-        Assert.Equal(new Color(1f, 0.5f, 0.5f), button.TargetGraphic!.Color);
+        stage.Move(Centre);
+        Assert.Equal((face * colors.Disabled, 0f, 200f, 200f), Drawn());
+        stage.Down(Centre);
+        Assert.Equal((face * colors.Disabled, 0f, 200f, 200f), Drawn());
+        stage.Up();
+        Assert.Equal(face, button.TargetGraphic!.Color);
     }
 
     [Fact]

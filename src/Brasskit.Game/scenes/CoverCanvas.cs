@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasskit.Platform;
 
-namespace Brasskit.Game.Scenes.Range;
+namespace Brasskit.Game.Scenes;
 
 /// <summary>Sizes a picture to cover its canvas at its own aspect ratio: cropped at the edges, never stretched.</summary>
 internal sealed class CoverCanvas : Component

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brasskit.Game.Builder;
+using Brasskit.Game.Controls;
+using Brasskit.Game.Gun;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Viewer;
+
+/// <summary>
+/// Names the gun's small switches under the pointer: the flashlight, laser and fire-selector switches are
+/// too small to read at a glance, so resting the pointer on one shows what it does and its key. Only
+/// while the gun answers taps (not in the builder, not under a panel, not while a press is held).
+/// </summary>
+public sealed class PartTooltips : Component
+{
+    protected override void Update()
+    {
+        if (OnScreenEvents.Bild || Time.TimeScale == 0f || Input.GetMouseButton(0))
+        {
+            return;
+        }
+
+        var pointer = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
+        if (pointer.X < 0f || pointer.Y < 0f || pointer.X >= Screen.Width || pointer.Y >= Screen.Height || UiSystem.IsPointerOverWidget(pointer))
+        {
+            return;
+        }
+
+        var gun = GameObject.FindObjectOfType<Control>();
+        var part = gun is null ? null : Physics2D.PickAtScreen(pointer)?.GameObject;
+        if (part is not null && TextFor(gun!, part) is { } text)
+        {
+            UiTooltip.Request(part, text);
+        }
+    }
+
+    /// <summary>The tooltip of one of the gun's small switches, or null for any other part.</summary>
+    public static string? TextFor(Control gun, GameObject part)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        if (part == gun.flash)
+        {
+            return $"Turn the flashlight {(gun.lightOn ? "off" : "on")} ({Key(KeyTable.Light)})";
+        }
+
+        if (part == gun.laser)
+        {
+            return $"Turn the laser {(gun.laserOn ? "off" : "on")} ({Key(KeyTable.Laser)})";
+        }
+
+        return part == gun.selector && gun.HasSelector
+            ? $"Fire selector: switch to {(gun.rafal ? "semi" : "auto")} ({Key(KeyTable.FireSelector)})"
+            : null;
+    }
+
+    private static string Key(string action) => KeyBindings.Current.KeysText(KeyTable.Find(action));
+}
