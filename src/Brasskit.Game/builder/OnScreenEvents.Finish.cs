@@ -16,11 +16,15 @@ public sealed partial class OnScreenEvents
     private Coroutine? _autorandom;
     private bool _shuffling;
 
+    // Finished since the builder last opened.
+    private bool _finished;
+
     /// <summary>True while a save waits for the skins to settle.</summary>
     public bool IsSaving { get; private set; }
 
     public void finish()
     {
+        _finished = true;
         savelast();
         switchOff();
         Off(btn1, btn2, btn3);

@@ -87,6 +87,16 @@ public sealed partial class OnScreenEvents : Component
 
     protected override void OnEnable()
     {
+        // The new gun's start restarts this canvas (hidden for 0.1 s, then shown). A build finished in
+        // that moment stays finished: the builder's opening state must not come back over it. Hiding
+        // the canvas ended the music's fade, so it runs again.
+        if (_finished && !Bild && startEnable.Showing == GameObject)
+        {
+            StartCoroutine(stisaj());
+            return;
+        }
+
+        _finished = false;
         bodyOn = cevOn = repOn = prigOn = optika = fenjer = false;
         prigusivac = false;
         OpenLastSaved();

@@ -19,6 +19,9 @@ public sealed class startEnable : Component
 
     private GameObject? _hidden;
 
+    /// <summary>The object being shown again by a restart, while its activation steps run.</summary>
+    internal static GameObject? Showing { get; private set; }
+
     protected override void Start() => StartCoroutine(Restart());
 
     protected override void OnDisable() => ShowAgain();
@@ -53,7 +56,15 @@ public sealed class startEnable : Component
             _hidden = null;
             if (!target.IsDestroyed)
             {
-                target.SetActive(true);
+                Showing = target;
+                try
+                {
+                    target.SetActive(true);
+                }
+                finally
+                {
+                    Showing = null;
+                }
             }
         }
     }

@@ -32,6 +32,29 @@ public class ViewerTests
     }
 
     [Fact]
+    public void FinishPressedBeforeTheGunsStartRestartsTheBuilderStaysFinished()
+    {
+        using var w = MainWorld.Open();
+        w.OpenCarousel();
+        w.Press("btn_Oruzje");
+        for (var i = 0; i < 120 && !OnScreenEvents.Bild; i++)
+        {
+            w.Run.Step();
+        }
+
+        // At once, before the gun's start hides and shows the builder's canvas again.
+        var builder = GameObject.FindObjectOfType<OnScreenEvents>(includeInactive: true)!;
+        w.Press("BuildFinish");
+        w.Run.StepSeconds(1f);
+
+        Assert.False(OnScreenEvents.Bild);
+        Assert.True(builder.GameObject.ActiveInHierarchy);
+        Assert.Same(builder.ShareText, builder.menuPicture!.Sprite);
+        Assert.Null(GameObject.Find("Build"));
+        Assert.False(builder.SkinsSwitch is { ActiveSelf: true });
+    }
+
+    [Fact]
     public void EveryCatalogueGunShowsNoActionButtonsAndTheLastHasNoRowAtAll()
     {
         Assert.All(Enumerable.Range(0, 12), p => Assert.All(Enumerable.Range(1, 9), c => Assert.False(main_init.HasButton(p, c))));
