@@ -48,7 +48,10 @@ internal static class BannerBench
         var engine = Engine.Reset();
         window.Attach(engine);
         GameAssets.Register();
-        engine.Scenes.LoadImmediately(GameApp.Register(engine));
+        GameApp.Register(engine);
+
+        // Straight to the start menu's scene, past the loading screen (which waits for a key).
+        engine.Scenes.LoadImmediately(MainScene.Name);
 
         // About 1 MB each: the art's grain at this size keeps the PNG large.
         byte[][] pictures = [.. Enumerable.Range(0, BannerArt.Variants).Select(v => BannerArt.Png(v, 2048, 512))];

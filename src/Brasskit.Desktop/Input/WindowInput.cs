@@ -100,15 +100,16 @@ internal sealed class WindowInput : IInputSource
     /// </summary>
     internal void TakeWindowKeys(InputFrame frame, bool altHeld)
     {
-        var fullscreenHeld = frame.KeysHeld.Contains(WindowKeys.Fullscreen);
+        var fullscreen = WindowKeys.Fullscreen;
+        var fullscreenHeld = frame.KeysHeld.Contains(fullscreen);
         var returnHeld = frame.KeysHeld.Contains(Key.Return);
         var returnPressed = frame.KeysPressed.Contains(Key.Return) || (returnHeld && !_returnWasHeld);
-        FullscreenRequested = frame.KeysPressed.Contains(WindowKeys.Fullscreen) || (fullscreenHeld && !_fullscreenWasHeld) || (altHeld && returnPressed);
+        FullscreenRequested = frame.KeysPressed.Contains(fullscreen) || (fullscreenHeld && !_fullscreenWasHeld) || (altHeld && returnPressed);
         _fullscreenWasHeld = fullscreenHeld;
         _returnWasHeld = returnHeld;
-        frame.KeysPressed.Remove(WindowKeys.Fullscreen);
-        frame.KeysHeld.Remove(WindowKeys.Fullscreen);
-        frame.KeysReleased.Remove(WindowKeys.Fullscreen);
+        frame.KeysPressed.Remove(fullscreen);
+        frame.KeysHeld.Remove(fullscreen);
+        frame.KeysReleased.Remove(fullscreen);
 
         // An Enter taken with Alt stays taken until it is let go, even if Alt is let go first.
         _returnTaken = (altHeld && returnPressed) || (_returnTaken && returnHeld);

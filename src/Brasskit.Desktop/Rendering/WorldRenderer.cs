@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brasskit.Platform;
 using Raylib_cs;
 
@@ -56,9 +57,20 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
 
-        for (var i = 0; i < renderers.Count; i++)
+        // The engine's kept list, walked as a span: no interface call a renderer.
+        if (renderers is List<Renderer> list)
         {
-            Draw(renderers[i]);
+            foreach (var r in CollectionsMarshal.AsSpan(list))
+            {
+                Draw(r);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                Draw(renderers[i]);
+            }
         }
 
         batch.Flush();

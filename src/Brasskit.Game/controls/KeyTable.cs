@@ -116,8 +116,19 @@ public static class KeyTable
         }
     }
 
-    public static KeyAction Find(string name) =>
-        Actions.FirstOrDefault(a => a.Name == name) ?? throw new ArgumentException($"No key action \"{name}\".", nameof(name));
+    public static KeyAction Find(string name)
+    {
+        // A plain walk: the window asks for its fullscreen key every frame, and a query allocated each time.
+        for (var i = 0; i < Actions.Count; i++)
+        {
+            if (Actions[i].Name == name)
+            {
+                return Actions[i];
+            }
+        }
+
+        throw new ArgumentException($"No key action \"{name}\".", nameof(name));
+    }
 
     /// <summary>Whether two actions can be on screen together, so they may not share a key.</summary>
     public static bool Overlap(KeyAction a, KeyAction b)

@@ -262,9 +262,9 @@ public sealed class Transform
 
         _dirty = true;
         Version++;
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            c.MarkDirty();
+            _children[i].MarkDirty();
         }
     }
 

@@ -183,7 +183,10 @@ public static class Http
         }
 
         using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream();
+        // Sized from the declared length when there is one: a large picture then fills one buffer that
+        // becomes the result, instead of a doubling series of large buffers and a final copy.
+        var declared = response.Content.Headers.ContentLength;
+        using var body = declared is > 0 and <= int.MaxValue ? new MemoryStream((int)declared.Value) : new MemoryStream();
         var chunk = new byte[81920];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
@@ -198,7 +201,8 @@ public static class Http
             body.Write(chunk, 0, read);
         }
 
-        request.Finish(body.ToArray(), status, null, response.Content.Headers.ContentType?.CharSet);
+        var bytes = body.Capacity == body.Length ? body.GetBuffer() : body.ToArray();
+        request.Finish(bytes, status, null, response.Content.Headers.ContentType?.CharSet);
     }
 
     private static string TooLarge(long cap) =>

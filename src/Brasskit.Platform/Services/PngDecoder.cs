@@ -63,7 +63,8 @@ internal static class PngDecoder
         PngHeader? header = null;
         byte[]? palette = null;
         byte[]? transparency = null;
-        using var compressed = new MemoryStream();
+        // The image data is never larger than the file: one buffer, not a doubling series of large ones.
+        using var compressed = new MemoryStream(data.Length);
         var pos = 8;
         var sawEnd = false;
         while (!sawEnd)

@@ -27,8 +27,10 @@ internal static class StoreFileFormat
 
     public static byte[] Write(IReadOnlyDictionary<string, StoreValue> entries)
     {
-        var text = new StringBuilder();
-        text.Append(Header).Append('\n');
+        // The pieces are encoded straight into the one result buffer, sized first: a store holding
+        // pictures runs to megabytes, and building it as text, then a string, then bytes, then a copy
+        // made four large buffers of garbage a save.
+        var pieces = new List<string>((entries.Count * 6) + 4) { Header, "\n" };
         foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
             var (tag, body) = value.Kind switch
@@ -37,15 +39,26 @@ internal static class StoreFileFormat
                 StoreValueKind.Float => ("f", BitConverter.SingleToInt32Bits(value.Float).ToString("X8", CultureInfo.InvariantCulture)),
                 _ => ("s", Escape(value.Text)),
             };
-            text.Append(tag).Append('\t').Append(Escape(key)).Append('\t').Append(body).Append('\n');
+            pieces.AddRange([tag, "\t", Escape(key), "\t", body, "\n"]);
         }
 
-        text.Append(EndTag).Append('\t').Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\t');
-        var covered = StrictUtf8.GetBytes(text.ToString());
-        var crc = Crc32.Compute(covered).ToString("X8", CultureInfo.InvariantCulture);
-        var bytes = new byte[covered.Length + crc.Length + 1];
-        covered.CopyTo(bytes, 0);
-        Encoding.ASCII.GetBytes(crc, bytes.AsSpan(covered.Length));
+        pieces.AddRange([EndTag, "\t", entries.Count.ToString(CultureInfo.InvariantCulture), "\t"]);
+        var covered = 0;
+        foreach (var piece in pieces)
+        {
+            covered += StrictUtf8.GetByteCount(piece);
+        }
+
+        const int CrcDigits = 8;
+        var bytes = new byte[covered + CrcDigits + 1];
+        var at = 0;
+        foreach (var piece in pieces)
+        {
+            at += StrictUtf8.GetBytes(piece, bytes.AsSpan(at));
+        }
+
+        var crc = Crc32.Compute(bytes.AsSpan(0, covered)).ToString("X8", CultureInfo.InvariantCulture);
+        Encoding.ASCII.GetBytes(crc, bytes.AsSpan(covered));
         bytes[^1] = (byte)'\n';
         return bytes;
     }

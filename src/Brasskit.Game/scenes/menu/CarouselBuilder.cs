@@ -65,8 +65,8 @@ internal static class CarouselBuilder
         MenuKit.Upright(carousel.pageText.GameObject, UiAnchor.Center, new Vector2(0f, -190f));
         var hint = MenuKit.Label("BrowseHint", w, "menu2_hint", MenuStyle.SmallSize + 2f, TextAlignment.MiddleLeft, MenuStyle.TextDim);
         hint.Rect.PlaceCentered(new Vector2(-130f, -286f), new Vector2(740f, 30f));
-        hint.Wrap = false;
-        MenuKit.Upright(hint.GameObject, UiAnchor.Center, new Vector2(0f, -395f), new Vector2(640f, 30f));
+        // Upright, the keys may take two lines inside the frame.
+        MenuKit.Upright(hint.GameObject, UiAnchor.Center, new Vector2(0f, -385f), new Vector2(600f, 56f));
         hint.Alignment = TextAlignment.MiddleCenter;
 
         var free = MenuKit.WideButton("freeUI", w, new Vector2(0f, 40f), new Vector2(520f, 76f), "menu2_unlock", "lock", MenuStyle.BrassLight, () => carousel.ShowRewardedButton());

@@ -38,8 +38,10 @@ internal static class RangeHudBuilder
         var back = RangeUi.Round("BackButton", ui.Transform, UiAnchor.TopLeft, new Vector2(56f, -56f), 76f, "button_round", "back", m.BackButton);
         back.Rect.Pivot = new Vector2(0.5f, 0.5f);
         MenuKit.Upright(back.GameObject, UiAnchor.TopLeft, new Vector2(56f, -160f));
-        var hint = RangeUi.Text("KeyHint", ui.Transform, Brasskit.Game.Controls.KeyHints.Range(Brasskit.Game.Controls.KeyBindings.Current), 18f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -104f), new Vector2(700f, 28f), MenuStyle.TextDim);
+        var hint = RangeUi.Text("KeyHint", ui.Transform, Brasskit.Game.Controls.KeyHints.Range(Brasskit.Game.Controls.KeyBindings.Current), 18f, TextAlignment.MiddleCenter, UiAnchor.Top, new Vector2(0f, -104f), new Vector2(700f, 28f), MenuStyle.Text);
         hint.BestFit = true;
+        // The line sits over the backdrop's bridge and water: an outline keeps it readable on both.
+        hint.OutlineColor = MenuStyle.Shadow;
         RangeRoundPanels.Build(m, ui.Transform);
     }
 

@@ -31,7 +31,6 @@ public sealed class ButtonWalkTest
         {
             var buttons = world.VisibleButtons();
             Assert.NotEmpty(buttons);
-            var pressed = 0;
             foreach (var path in buttons)
             {
                 // When the last press covered or took away this button, back as a player goes back, and
@@ -55,10 +54,7 @@ public sealed class ButtonWalkTest
                 Assert.DoesNotContain(Missing, ShellNotice.LastText, StringComparison.Ordinal);
                 Assert.DoesNotContain(world.Run.Logs, l => l.Text.Contains("not part of this build", StringComparison.Ordinal));
                 Assert.Equal(0, world.Run.Engine.ExceptionCount);
-                pressed++;
             }
-
-            Assert.Equal(buttons.Count, pressed);
         }
         finally
         {

@@ -5,8 +5,9 @@ namespace Brasskit.Tests.Game.Layout;
 
 /// <summary>
 /// Looks at what the interface draws this frame as a player would: every visible text line, every
-/// button, and any world bounds the caller adds. Texts must be large enough to read, inside the window,
-/// apart from one another and not half hidden by a picture drawn over them; buttons must lie inside the
+/// button, and any world bounds the caller adds. Texts must be large enough to read, inside the window
+/// and inside the frame they are set in (a panel's window, a wide button), apart from one another and not
+/// half hidden by a picture drawn over them; buttons must lie inside the
 /// window and apart. What a player does not see is not judged: whatever lies under a modal panel's
 /// backdrop, a text wholly covered by an opaque picture, and anything wholly outside the window (a panel
 /// slid away); a layout that pushes a whole button off screen is caught by the screen's own test.
@@ -76,6 +77,12 @@ internal static class LayoutCheck
             if (!Inside(window, line.Box))
             {
                 problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) at {Show(line.Box)} is cut by the window");
+            }
+
+            if (FrameAround(items[line.Order].Graphic) is { } frame && !Inside(TopDown(frame.Rect.ScreenRect), line.Box)
+                && TopDown(frame.Rect.ScreenRect).Contains(items[line.Order].Rect.Center))
+            {
+                problems.Add($"{where}text \"{line.Text}\" ({line.Owner}) at {Show(line.Box)} runs out of its frame {PathOf(frame.GameObject)}");
             }
 
             for (var k = line.Order + 1; k < items.Count; k++)
@@ -233,6 +240,23 @@ internal static class LayoutCheck
         }
 
         return buttons;
+    }
+
+    /// <summary>
+    /// The nearest framed (nine-sliced) picture above a label: a panel's window or a wide button. A label
+    /// whose own rectangle sits outside it (a caption under a button) is not set in it.
+    /// </summary>
+    private static UiImage? FrameAround(UiGraphic text)
+    {
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiImage>() is { Type: UiImageType.Sliced, Enabled: true } frame)
+            {
+                return frame;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsAncestor(Transform ancestor, Transform t)

@@ -14,6 +14,7 @@ public sealed class LayoutCheckTest
     [InlineData("button", "button Canvas/Go")]
     [InlineData("hidden", "partly hidden by Canvas/Panel")]
     [InlineData("buttons", "overlaps button")]
+    [InlineData("framed", "runs out of its frame Canvas/Frame")]
     [InlineData("covered", null)]
     [InlineData("modal", null)]
     [InlineData("offscreen", null)]
@@ -50,6 +51,11 @@ public sealed class LayoutCheckTest
                 case "buttons":
                     Button(canvas, "Go", new Vector2(0f, 100f));
                     Button(canvas, "Stop", new Vector2(50f, 100f));
+                    break;
+                case "framed":
+                    var frame = UiStage.Image(canvas, "Frame", new Vector2(0f, -150f), new Vector2(50f, 60f));
+                    frame.Type = UiImageType.Sliced;
+                    Text(frame.Transform, "B", Vector2.Zero, 24f);
                     break;
                 case "modal":
                     Text(canvas, "B", new Vector2(20f, 5f), 24f);
