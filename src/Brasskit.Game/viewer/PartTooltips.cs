@@ -38,6 +38,24 @@ public sealed class PartTooltips : Component
     public static string? TextFor(Control gun, GameObject part)
     {
         ArgumentNullException.ThrowIfNull(gun);
+
+        // Asked every frame the pointer rests on a part: the same part in the same state with the same
+        // keys reads the same, so the last line is kept rather than composed again.
+        var on = part == gun.flash ? gun.lightOn : part == gun.laser ? gun.laserOn : gun.rafal;
+        if (_last.Part == part && _last.On == on && ReferenceEquals(_last.Keys, KeyBindings.Current))
+        {
+            return _last.Text;
+        }
+
+        var text = Compose(gun, part);
+        _last = (part, on, KeyBindings.Current, text);
+        return text;
+    }
+
+    private static (GameObject? Part, bool On, KeyBindings? Keys, string? Text) _last;
+
+    private static string? Compose(Control gun, GameObject part)
+    {
         if (part == gun.flash)
         {
             return $"Turn the flashlight {(gun.lightOn ? "off" : "on")} ({Key(KeyTable.Light)})";

@@ -24,7 +24,12 @@ public sealed class ViewerHint : Component
     /// <summary>While the builder is open the gun ignores taps, so the hint points at Finish instead.</summary>
     public const string BuildingHint = "Dress your gun with the panel, then press Finish to operate it";
 
-    private (bool Building, int Rounds, bool Safety, bool SlideBack, bool MagazineOut, bool Blocked, bool Automatic, bool Selector)? _shown;
+    private (bool Building, bool Empty, bool Safety, bool SlideBack, bool MagazineOut, bool Blocked, bool Automatic, bool Selector, KeyBindings Keys)? _shown;
+    private (bool Building, bool Empty, bool Safety, bool SlideBack, bool MagazineOut, bool Blocked, bool Automatic, bool Selector, KeyBindings Keys)? _pending;
+    private float _pendingSince;
+
+    /// <summary>Game time a gun state holds before the hint line follows it (longer than a shot's slide cycle).</summary>
+    public const float SettleSeconds = 0.12f;
 
     public static readonly Color SafeColor = new(0.55f, 0.9f, 0.55f);
     public static readonly Color FireColor = new(1f, 0.42f, 0.32f);
@@ -92,13 +97,21 @@ public sealed class ViewerHint : Component
             return;
         }
 
-        // The line is only composed again when what it describes changed: no new text every frame.
-        var state = (OnScreenEvents.Bild, Control.brojmetkova, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector);
-        if (hint is not null && _shown != state)
+        // The line is only composed again when what it describes changed: no new text every frame, nor
+        // every shot (it tells an empty magazine from a loaded one, not the count).
+        var state = (OnScreenEvents.Bild, Control.brojmetkova <= 0, Control.kocnicaOn, Control.repetirOn, Control.dugmeOn, Control.firstRecoil, gun.rafal, gun.HasSelector, KeyBindings.Current);
+        if (_pending != state)
+        {
+            (_pending, _pendingSince) = (state, Time.Now);
+        }
+
+        // A state must hold a moment before the line follows it: each shot takes the slide back for a
+        // few frames, and the line would flash "Locked open" at every round of a burst.
+        if (hint is not null && _shown != state && (_shown is null || Time.Now - _pendingSince >= SettleSeconds))
         {
             _shown = state;
             var text = state.Bild ? BuildingHint
-                : For(state.brojmetkova, state.kocnicaOn, state.repetirOn, state.dugmeOn, state.firstRecoil, state.rafal, state.HasSelector);
+                : For(state.Item2 ? 0 : 1, state.kocnicaOn, state.repetirOn, state.dugmeOn, state.firstRecoil, state.rafal, state.HasSelector);
             hint.Text = text + Tail(KeyBindings.Current);
         }
 

@@ -46,11 +46,22 @@ public sealed class UiText : UiGraphic
     {
         get
         {
+            // Layouts ask for it every frame; the text rarely changes, so the last answer is kept.
+            if (_preferredFor is { } kept && string.Equals(kept.Text, Text, StringComparison.Ordinal) && kept.Size == FontSize && kept.Spacing == LineSpacing)
+            {
+                return _preferred;
+            }
+
             var lines = Text.Split('\n');
             var width = lines.Max(l => UiSystem.Measure(l, FontSize).X);
-            return new Vector2(width, lines.Length * UiTextLayout.LineHeight(FontSize, LineSpacing));
+            _preferred = new Vector2(width, lines.Length * UiTextLayout.LineHeight(FontSize, LineSpacing));
+            _preferredFor = (Text, FontSize, LineSpacing);
+            return _preferred;
         }
     }
+
+    private (string Text, float Size, float Spacing)? _preferredFor;
+    private Vector2 _preferred;
 
     internal override UiDrawItem? BuildDrawItem(in UiFrame frame)
     {

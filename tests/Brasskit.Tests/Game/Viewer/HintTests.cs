@@ -44,4 +44,41 @@ public class HintTests
         Assert.Equal("FIRE", safety.Text);
         Assert.StartsWith("Nothing chambered", hint.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ABurstKeepsTheReadyLineWhileTheSlideCyclesAndTheEmptyGunThenSaysLockedOpen()
+    {
+        using var w = MainWorld.Open();
+        w.Choose(1);
+        w.FinishBuild();
+        var hint = GameObject.Find("GunHint")!.GetComponent<UiText>()!;
+        foreach (var key in new[] { Key.R, Key.Q })
+        {
+            w.Run.PressKey(key);
+            w.Run.StepSeconds(0.5f);
+        }
+
+        w.Run.KeyDown(Key.E);
+        w.Run.StepSeconds(0.3f);
+        w.Run.KeyUp(Key.E);
+        w.Run.StepSeconds(0.5f);
+        Assert.StartsWith("Ready", hint.Text, StringComparison.Ordinal);
+
+        // Every shot takes the slide back for a few frames; the line must not flash "Locked open".
+        w.Run.KeyDown(Key.Space);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 60 && Control.brojmetkova > 1; i++)
+        {
+            w.Run.Step();
+            shown.Add(hint.Text);
+        }
+
+        Assert.True(Control.brojmetkova < 30);
+        Assert.All(shown, t => Assert.StartsWith("Ready", t, StringComparison.Ordinal));
+        w.Run.StepSeconds(4f);
+        w.Run.KeyUp(Key.Space);
+        w.Run.StepSeconds(0.5f);
+        Assert.Equal(0, Control.brojmetkova);
+        Assert.StartsWith("Locked open", hint.Text, StringComparison.Ordinal);
+    }
 }
