@@ -24,7 +24,6 @@ public sealed partial class start_init
         if (!SceneManager.LoadScene(MiniGamesScene))
         {
             Log.Warning($"Mini-games: scene \"{MiniGamesScene}\" is not part of this build; staying in the menu.");
-            ShellNotice.Show(TextManager.GetText("notice_no_minigames") ?? string.Empty);
         }
 
         ShowInterstitial();

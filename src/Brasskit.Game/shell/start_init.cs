@@ -173,6 +173,13 @@ public sealed partial class start_init : Component
 
     private void IntroduceMiniGamesButton()
     {
+        // No range to go to: the button is not offered at all, rather than promising what is missing.
+        if (!SceneManager.Exists(MiniGamesScene))
+        {
+            miniGamesButton?.SetActive(false);
+            return;
+        }
+
         if (PlayerPrefs.GetInt("FirstStartEver", 0) != 0)
         {
             MGButtonToWhite();

@@ -7,6 +7,9 @@ public static class SceneManager
 
     public static bool LoadScene(string name) => Engine.Current.Scenes.Load(name);
 
+    /// <summary>True when a scene of that name is part of the game.</summary>
+    public static bool Exists(string name) => Engine.Current.Scenes.Exists(name);
+
     public static bool LoadScene(int buildIndex) => Engine.Current.Scenes.Load(buildIndex);
 
     public static AsyncOperation? LoadSceneAsync(string name) => Engine.Current.Scenes.LoadAsync(name);

@@ -9,6 +9,7 @@ public class StartMenuTests
     public void FirstStartEverAnimatesTheMiniGamesButtonForFiveSecondsWithMusicAndNoInterstitial()
     {
         using var world = new ShellFixture(new RecordingHost());
+        world.Run.Engine.Scenes.Register(start_init.MiniGamesScene, 2, () => { });
         MenuRig rig = null!;
         world.Load(() => rig = MenuRig.Build());
 
@@ -193,6 +194,9 @@ public class StartMenuTests
 
         Assert.True(rig.Root.ActiveInHierarchy);
         Assert.Contains(world.Run.Errors, e => e.Contains("5.Precision", StringComparison.Ordinal));
+
+        // With no range to go to the menu does not offer it.
+        Assert.False(rig.Menu.miniGamesButton!.ActiveSelf);
     }
 
     [Fact]
