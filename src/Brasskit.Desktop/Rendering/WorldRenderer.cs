@@ -175,7 +175,7 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
 
         var uv = sprite.TextureQuad;
         var (u0, v0, u1, v1) = (uv.X, uv.Y, uv.Z, uv.W);
-        var m = sr.Transform.WorldMatrix;
+        ref readonly var m = ref sr.Transform.World;
         batch.Quad(
             Corner(m, x0, y0), new Vector2(u0, v1),
             Corner(m, x1, y0), new Vector2(u1, v1),
