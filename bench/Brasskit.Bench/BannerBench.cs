@@ -64,6 +64,7 @@ internal static class BannerBench
         {
             GameWindow.SyncScreen();
             var paused = GC.GetTotalPauseDuration();
+            var cpu = Trace ? CpuTime.Take() : null;
             var t0 = Stopwatch.GetTimestamp();
             engine.Frame(Raylib.GetFrameTime());
             var t1 = Stopwatch.GetTimestamp();
@@ -74,7 +75,7 @@ internal static class BannerBench
                 var changed = TracedPictures.Changes();
                 if (Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds > 20 || changed.Length > 0)
                 {
-                    Console.WriteLine($"  frame {engine.Time.FrameCount} (+{engine.Time.FrameCount - TracedPictures.RoundStart}): engine {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} ms, present {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} ms, gc pause {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, gc0 {GC.CollectionCount(0)} gc2 {GC.CollectionCount(2)}{changed}");
+                    Console.WriteLine($"  frame {engine.Time.FrameCount} (+{engine.Time.FrameCount - TracedPictures.RoundStart}): engine {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} ms, present {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} ms, gc pause {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, gc0 {GC.CollectionCount(0)} gc2 {GC.CollectionCount(2)}{changed}; cpu {CpuTime.Since(cpu!)}");
                 }
             }
         }
@@ -162,6 +163,63 @@ internal static class BannerBench
     {
         var sorted = values.Order().ToList();
         Console.WriteLine($"  {label,-40} median {Median(values),7:F2} {unit}   spread {sorted[0]:F2} .. {sorted[^1]:F2} {unit}");
+    }
+
+    /// <summary>
+    /// For the trace: the time each of this process's threads ran, and the busy time of the benchmark's
+    /// two cores (13 and 14), so a slow frame shows who had the cores.
+    /// </summary>
+    private sealed class CpuTime
+    {
+        private readonly Dictionary<int, (string Name, long Ns)> _threads = [];
+        private long _cores;
+
+        public static CpuTime Take()
+        {
+            var t = new CpuTime();
+            foreach (var dir in Directory.GetDirectories("/proc/self/task"))
+            {
+                try
+                {
+                    var ns = long.Parse(File.ReadAllText(Path.Combine(dir, "schedstat")).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                    t._threads[int.Parse(Path.GetFileName(dir), System.Globalization.CultureInfo.InvariantCulture)] = (File.ReadAllText(Path.Combine(dir, "comm")).Trim(), ns);
+                }
+                catch (IOException)
+                {
+                }
+            }
+
+            // Busy time of the cores in ticks of 10 ms: coarse, but enough beside a slow frame.
+            foreach (var line in File.ReadLines("/proc/stat"))
+            {
+                var f = line.Split(' ');
+                if (f[0] is "cpu13" or "cpu14")
+                {
+                    t._cores += new[] { 1, 2, 3, 6, 7, 8 }.Sum(i => long.Parse(f[i], System.Globalization.CultureInfo.InvariantCulture)) * 10_000_000;
+                }
+            }
+
+            return t;
+        }
+
+        public static string Since(CpuTime before)
+        {
+            var now = Take();
+            var ours = 0L;
+            var parts = new List<(string Name, long Ns)>();
+            foreach (var (tid, (name, ns)) in now._threads)
+            {
+                var d = ns - (before._threads.TryGetValue(tid, out var b) ? b.Ns : 0);
+                ours += d;
+                if (d > 500_000)
+                {
+                    parts.Add((name, d));
+                }
+            }
+
+            var text = string.Join(", ", parts.OrderByDescending(p => p.Ns).Select(p => $"{p.Name} {p.Ns / 1e6:F1}"));
+            return $"{text}; cores 13-14 busy {(now._cores - before._cores) / 1e6:F0} ms, ours {ours / 1e6:F1} ms";
+        }
     }
 
     /// <summary>For the trace: which places showed a new picture since the last frame.</summary>

@@ -28,8 +28,15 @@ public static partial class BackgroundThread
         {
             IsBackground = true,
             Name = name,
-            Priority = ThreadPriority.Lowest,
         };
+
+        // Elsewhere the runtime's setting is the way. On Linux it is not set at all: the runtime applies
+        // it once the thread runs and that puts the thread back in the normal class.
+        if (!OperatingSystem.IsLinux())
+        {
+            thread.Priority = ThreadPriority.Lowest;
+        }
+
         thread.Start();
         return thread;
     }
