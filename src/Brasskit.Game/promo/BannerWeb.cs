@@ -89,6 +89,9 @@ internal static class BannerWeb
         }
 
         texture.Repeat = false;
+
+        // A banner turns up while a menu is on show: its mipmaps can wait for time the frames leave.
+        texture.Unhurried = true;
         return (texture, null);
     }
 
@@ -152,6 +155,7 @@ internal static class BannerWeb
     {
         var shown = PictureShrink.Shrink(picture, DisplaySide);
         shown.Repeat = false;
+        shown.Unhurried = true;
         return shown;
     }
 

@@ -41,6 +41,47 @@ public static partial class BackgroundThread
         return thread;
     }
 
+    private static readonly object Gate = new();
+    private static System.Collections.Concurrent.BlockingCollection<Action>? _idleQueue;
+
+    /// <summary>
+    /// Runs the work on one shared background thread, after the work queued before it. For work that may
+    /// wait for spare time and would otherwise take it from a frame. An exception faults the task.
+    /// </summary>
+    public static Task<T> Run<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (Gate)
+        {
+            if (_idleQueue is null)
+            {
+                var queue = new System.Collections.Concurrent.BlockingCollection<Action>();
+                Start("Idle-time worker", () =>
+                {
+                    foreach (var job in queue.GetConsumingEnumerable())
+                    {
+                        job();
+                    }
+                });
+                _idleQueue = queue;
+            }
+        }
+
+        _idleQueue.Add(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
+
     /// <summary>Lowers the calling thread's priority; where the system refuses, the thread simply keeps its own.</summary>
     public static void LowerCurrent()
     {

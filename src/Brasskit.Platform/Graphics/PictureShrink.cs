@@ -36,7 +36,7 @@ public static class PictureShrink
             AverageRow(src.AsSpan(top * stride, rows * stride), picture.Width, rows, factor, dst.AsSpan(y * w * 4, w * 4));
         }
 
-        return new Texture2D(w, h, dst, picture.Name) { Repeat = picture.Repeat, Smooth = picture.Smooth };
+        return new Texture2D(w, h, dst, picture.Name) { Repeat = picture.Repeat, Smooth = picture.Smooth, Mipmaps = picture.Mipmaps, Unhurried = picture.Unhurried };
     }
 
     /// <summary>
