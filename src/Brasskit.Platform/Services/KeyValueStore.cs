@@ -180,7 +180,7 @@ public sealed class KeyValueStore
         {
             if (Take(out _) is { } snapshot)
             {
-                _writes = _writes.ContinueWith(_ => Write(snapshot), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                _writes = _writes.ContinueWith(_ => { Write(snapshot); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             }
         }
     }
