@@ -48,10 +48,13 @@ public static class MainScene
         menu.btn_Short = Sound("ui_click");
         menu.btn_Long = Sound("whoosh");
         menu.gameMuscic = music;
-        yield return null;
 
         var menuCanvas = new GameObject(MenuCanvasName, menuRoot.Transform).AddComponent<Canvas>();
-        StartMenuBuilder.Build(menu, menuCanvas.Transform);
+        foreach (var step in StartMenuBuilder.Steps(menu, menuCanvas.Transform))
+        {
+            yield return step;
+        }
+
         setup._panelmenu = menu.PanelMenu2;
         init.settings1 = GameObject.FindIncludingInactive("TitleBlock/Subtitle/settings1");
         init.settings2 = GameObject.FindIncludingInactive("TitleBlock/Subtitle/settings2");

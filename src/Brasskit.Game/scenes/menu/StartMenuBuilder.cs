@@ -10,7 +10,8 @@ namespace Brasskit.Game.Scenes.Menu;
 /// </summary>
 internal static class StartMenuBuilder
 {
-    public static void Build(start_init menu, Transform canvas)
+    /// <summary>The front of the menu, then (a step later when built behind the loading bar) its panels.</summary>
+    public static IEnumerable<object?> Steps(start_init menu, Transform canvas)
     {
         MenuKit.Backdrop("Background", canvas, MenuArtSprites.Get("menu_background"), MenuStyle.WindowInner);
 
@@ -58,6 +59,8 @@ internal static class StartMenuBuilder
         MenuKit.Upright(ribbon.Transform.Parent!.GameObject, UiAnchor.Center, new Vector2(-195f, -332f), new Vector2(300f, 90f));
 
         BuildBottomRow(menu, main.Transform);
+        yield return null;
+
         MenuPanelsBuilder.Build(menu, canvas);
         menu.Banners = [card, ribbon];
     }
