@@ -79,7 +79,8 @@ internal static class LoadingBench
 
         // The first frame is the start-up figure; the bar's frames run up to and with the one "main" takes over.
         Console.WriteLine($"first frame {firstFrame:F0} ms after process start (window ready at {windowReady:F0} ms)");
-        Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {frames.Skip(mainFrom + 1).Max():F1} ms");
+        var after = frames.Skip(mainFrom + 1).Order().ToList();
+        Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {after[^1]:F1} ms (median {after[after.Count / 2]:F1} ms)");
         if (continuedAt >= 0)
         {
             // Between Continue and the takeover "main" is built behind the bar, a step a frame.
