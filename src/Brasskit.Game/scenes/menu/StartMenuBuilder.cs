@@ -61,7 +61,11 @@ internal static class StartMenuBuilder
         BuildBottomRow(menu, main.Transform);
         yield return null;
 
-        MenuPanelsBuilder.Build(menu, canvas);
+        foreach (var step in MenuPanelsBuilder.Steps(menu, canvas))
+        {
+            yield return step;
+        }
+
         menu.Banners = [card, ribbon];
     }
 
