@@ -10,7 +10,7 @@ namespace Brasskit.Game.Scenes.Menu;
 /// </summary>
 internal static class StartMenuBuilder
 {
-    /// <summary>The front of the menu, then (a step later when built behind the loading bar) its panels.</summary>
+    /// <summary>The front of the menu in two steps, then its panels (a step a frame when built behind the loading bar).</summary>
     public static IEnumerable<object?> Steps(start_init menu, Transform canvas)
     {
         MenuKit.Backdrop("Background", canvas, MenuArtSprites.Get("menu_background"), MenuStyle.WindowInner);
@@ -43,6 +43,7 @@ internal static class StartMenuBuilder
         animator.Enabled = false;
         menu.miniGamesButton = miniGames.GameObject;
         MenuKit.Upright(miniGames.GameObject, UiAnchor.Center, new Vector2(-215f, -150f));
+        yield return null;
 
         menu.UrlBaners = StoreLinks.DeveloperPage();
         menu.SpriteForBanners = PromoPictures.Make();
