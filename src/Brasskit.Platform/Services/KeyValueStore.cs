@@ -63,9 +63,11 @@ public sealed class KeyValueStore
     /// </summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    /// <summary>Loads the store file at the path (creating its folder) and makes it <see cref="Current"/>.</summary>
+    /// <summary>Loads the store file at the path (creating its folder) and makes it <see cref="Current"/>, once the current store's background saves are on disk.</summary>
     public static KeyValueStore Open(string path)
     {
+        // A background save of the store in use lands first: the file read is the one it writes.
+        _current.WaitForWrites();
         var store = Load(Path.GetFullPath(path));
         Current = store;
         return store;
