@@ -132,7 +132,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             var pixels = texture.Pixels;
             int w = texture.Width, h = texture.Height;
-            var chain = Task.Run(() =>
+            var chain = OffThread(texture, () =>
             {
                 // Native memory, freed as soon as it is uploaded: a managed chain stayed as garbage until
                 // the next full collection, and a pool would keep the largest chains for the whole run.
@@ -154,11 +154,15 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else if (texture.Pixels.Length >= PlatformTexture.MinReleaseBytes)
         {
-            _ = Task.Run(() => texture.ReleasePixels(version));
+            _ = OffThread(texture, () => texture.ReleasePixels(version));
         }
 
         return entry;
     }
+
+    /// <summary>The picture's background work: on the pool, or in spare time for a picture that says it may wait.</summary>
+    private static Task<T> OffThread<T>(PlatformTexture texture, Func<T> work) =>
+        texture.Unhurried ? Brasskit.Platform.BackgroundThread.Run(work) : Task.Run(work);
 
     private static RaylibTexture Load(byte[] data, int width, int height, int levels)
     {
