@@ -63,23 +63,7 @@ public sealed class SceneRegistry(Engine engine)
             op.Progress = BackgroundLoadSeconds <= 0f ? 0.9f : Math.Min(0.9f, 0.9f * op.Elapsed / BackgroundLoadSeconds);
             if (op.BuildAhead && !op.IsBuilt && op.Progress >= 0.9f)
             {
-                // A step of the build a frame, and the activation in a frame of its own.
-                var target = op.Target!;
-                if (_aheadSteps is null)
-                {
-                    engine.StageScene(new Scene(target.Name, target.BuildIndex));
-                    _aheadSteps = target.Steps().GetEnumerator();
-                }
-
-                var steps = _aheadSteps;
-                var more = false;
-                engine.BuildAhead(() => more = Step(target, steps));
-                if (!more)
-                {
-                    EndAheadSteps();
-                    op.IsBuilt = true;
-                }
-
+                BuildAheadStep(op);
                 return;
             }
 
@@ -90,6 +74,27 @@ public sealed class SceneRegistry(Engine engine)
                 op.Progress = 1f;
                 op.IsDone = true;
             }
+        }
+    }
+
+    // A step of the build a frame, and the activation in a frame of its own. A method of its own: its
+    // closure would otherwise be allocated on every frame's call of the caller.
+    private void BuildAheadStep(AsyncOperation op)
+    {
+        var target = op.Target!;
+        if (_aheadSteps is null)
+        {
+            engine.StageScene(new Scene(target.Name, target.BuildIndex));
+            _aheadSteps = target.Steps().GetEnumerator();
+        }
+
+        var steps = _aheadSteps;
+        var more = false;
+        engine.BuildAhead(() => more = Step(target, steps));
+        if (!more)
+        {
+            EndAheadSteps();
+            op.IsBuilt = true;
         }
     }
 
