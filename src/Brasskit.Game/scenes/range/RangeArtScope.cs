@@ -1,0 +1,23 @@
+using Brasskit.Game.Assets;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Scenes.Range;
+
+/// <summary>
+/// Lets the range's and arcade's pictures and sounds go when the range closes: the next visit draws them
+/// again behind its build, as the first did, and the screens in between need not carry ~100 MB of art.
+/// </summary>
+public sealed class RangeArtScope : Component
+{
+    public static IEnumerable<string> Paths() =>
+        RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name));
+
+    protected override void OnDestroy()
+    {
+        if (Resources.Release(Paths()) > 0)
+        {
+            // A full collection in the background, so the memory (and the renderer's copies) go now.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+}
