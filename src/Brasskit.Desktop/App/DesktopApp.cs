@@ -31,6 +31,11 @@ internal static class DesktopApp
 
     public static int Run(string[] args)
     {
+        // Before any worker thread starts making art.
+        NativeHeap.Configure();
+
+        // The window's texture cache uploads packed pictures as they are.
+        Brasskit.Platform.Texture2D.PackUntilDrawn = true;
         try
         {
             return RunApp(args);

@@ -80,13 +80,21 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         _framesToSweep = SweepEveryFrames;
+        var unloaded = false;
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (!_entries[i].Owner.TryGetTarget(out _))
             {
                 Raylib.UnloadTexture(_entries[i].Handle);
                 _entries.RemoveAt(i);
+                unloaded = true;
             }
+        }
+
+        if (unloaded)
+        {
+            // The driver's copies were in the C heap: hand the freed pages back.
+            NativeHeap.Trim();
         }
     }
 
@@ -116,8 +124,28 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Entry Upload(PlatformTexture texture)
     {
-        var handle = Load(texture.Pixels, texture.Width, texture.Height, 1);
-        var entry = new Entry(new WeakReference<PlatformTexture>(texture), handle) { Version = texture.Version };
+        int w = texture.Width, h = texture.Height;
+        var version = texture.Version;
+
+        // A picture packed before it was first drawn is unpacked into native memory for its upload and
+        // stays packed: its pixels are not taken back for the game.
+        byte* unpacked = null;
+        byte[]? pixels = null;
+        RaylibTexture handle;
+        if (texture.PixelsReleased)
+        {
+            var bytes = w * h * 4;
+            unpacked = (byte*)NativeMemory.Alloc((nuint)bytes);
+            texture.CopyPixelsTo(new Span<byte>(unpacked, bytes));
+            handle = Load(unpacked, w, h, 1);
+        }
+        else
+        {
+            pixels = texture.Pixels;
+            handle = Load(pixels, w, h, 1);
+        }
+
+        var entry = new Entry(new WeakReference<PlatformTexture>(texture), handle) { Version = version };
         ApplySampling(entry, texture);
         texture.RendererData = entry;
         _entries.Add(entry);
@@ -126,12 +154,10 @@ internal sealed unsafe class TextureCache : IDisposable
         // at the end of a later frame, so showing new pictures never waits for it.
         // Then the picture's own pixels are packed: the driver keeps its copy, and most pictures are
         // never read again (one that is gets them back on its first read).
-        var levels = MipChain.Levels(texture.Width, texture.Height);
-        var version = texture.Version;
+        var levels = MipChain.Levels(w, h);
         if (texture.Smooth && texture.Mipmaps && levels > 1)
         {
-            var pixels = texture.Pixels;
-            int w = texture.Width, h = texture.Height;
+            var source = (nint)unpacked;
             var chain = Task.Run(() =>
             {
                 // Native memory, freed as soon as it is uploaded: a managed chain stayed as garbage until
@@ -140,8 +166,13 @@ internal sealed unsafe class TextureCache : IDisposable
                 var buffer = (nint)NativeMemory.Alloc((nuint)bytes);
                 try
                 {
-                    MipChain.Build(pixels, w, h, new Span<byte>((void*)buffer, bytes));
-                    texture.ReleasePixels(version);
+                    var rgba = pixels ?? new ReadOnlySpan<byte>((void*)source, w * h * 4);
+                    MipChain.Build(rgba, w, h, new Span<byte>((void*)buffer, bytes));
+                    if (pixels is not null)
+                    {
+                        texture.ReleasePixels(version);
+                    }
+
                     return buffer;
                 }
                 catch
@@ -149,10 +180,18 @@ internal sealed unsafe class TextureCache : IDisposable
                     NativeMemory.Free((void*)buffer);
                     throw;
                 }
+                finally
+                {
+                    NativeMemory.Free((void*)source);
+                }
             });
             _chains.Add(new PendingChain(entry, version, levels, chain));
         }
-        else if (texture.Pixels.Length >= PlatformTexture.MinReleaseBytes)
+        else if (unpacked is not null)
+        {
+            NativeMemory.Free(unpacked);
+        }
+        else if (pixels!.Length >= PlatformTexture.MinReleaseBytes)
         {
             _ = Task.Run(() => texture.ReleasePixels(version));
         }

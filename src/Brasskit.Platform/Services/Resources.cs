@@ -124,6 +124,7 @@ public static class Resources
                 Making.Remove(key);
                 if (made is not null)
                 {
+                    PackPictures(made);
                     Loaded[key] = made;
                     if (Factories.Remove(key, out var factory))
                     {
@@ -134,6 +135,27 @@ public static class Resources
         }
 
         return made as T;
+    }
+
+    // A made picture is mostly drawn later, if at all: it may wait packed (see Texture2D.PackSoon).
+    private static void PackPictures(object made)
+    {
+        switch (made)
+        {
+            case Texture2D t:
+                _ = t.PackSoon();
+                break;
+            case Sprite { Texture: { } t }:
+                _ = t.PackSoon();
+                break;
+            case Sprite[] sheet:
+                foreach (var t in sheet.Select(s => s.Texture).Distinct())
+                {
+                    _ = t?.PackSoon();
+                }
+
+                break;
+        }
     }
 
     private static object? Make(string path, Func<object> factory)
