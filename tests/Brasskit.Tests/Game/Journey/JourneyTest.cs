@@ -51,6 +51,7 @@ public sealed class JourneyTest
         GC.Collect();
         Assert.False(menu.IsAlive, "the first start menu's carousel is still held");
         Assert.False(range.IsAlive, "the range is still held after it closed");
+        Assert.False(Resources.IsLoaded(Brasskit.Game.Assets.RangeAssets.Prefix + "target_board"), "the range's art is still kept");
 
         Assert.Equal(0, run.Engine.ExceptionCount);
         Assert.DoesNotContain(run.Logs, l => l.Text.Contains("not part of this build", StringComparison.Ordinal));
