@@ -208,6 +208,7 @@ internal static class DesktopApp
         engine.Scenes.LoadImmediately(first);
         var firstFrame = true;
         var frames = 0;
+        var collector = new SceneChangeCollector();
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             // Twice a second: has the window been moved onto a monitor with another scale factor?
@@ -227,6 +228,7 @@ internal static class DesktopApp
             }
             smoke?.AfterFrame();
             window.Frame.Present();
+            collector.AfterFrame(engine);
             if (firstFrame)
             {
                 firstFrame = false;
