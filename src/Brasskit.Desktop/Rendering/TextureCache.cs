@@ -128,16 +128,22 @@ internal sealed unsafe class TextureCache : IDisposable
         var version = texture.Version;
 
         // A picture packed before it was first drawn is unpacked into native memory for its upload and
-        // stays packed: its pixels are not taken back for the game.
-        byte* unpacked = null;
+        // stays packed: its pixels are not taken back for the game. The copy goes right after the upload
+        // (its mipmap chain unpacks again when its turn comes), so a screen of new pictures does not
+        // hold an unpacked copy of each while their chains wait.
         byte[]? pixels = null;
         RaylibTexture handle;
         if (texture.PixelsReleased)
         {
-            var bytes = w * h * 4;
-            unpacked = (byte*)NativeMemory.Alloc((nuint)bytes);
-            texture.CopyPixelsTo(new Span<byte>(unpacked, bytes));
-            handle = Load(unpacked, w, h, 1);
+            var unpacked = Unpack(texture);
+            try
+            {
+                handle = Load(unpacked, w, h, 1);
+            }
+            finally
+            {
+                NativeMemory.Free(unpacked);
+            }
         }
         else
         {
@@ -157,11 +163,11 @@ internal sealed unsafe class TextureCache : IDisposable
         var levels = MipChain.Levels(w, h);
         if (texture.Smooth && texture.Mipmaps && levels > 1)
         {
-            var source = (nint)unpacked;
             var chain = Task.Run(() =>
             {
                 // Native memory, freed as soon as it is uploaded: a managed chain stayed as garbage until
                 // the next full collection, and a pool would keep the largest chains for the whole run.
+                var source = pixels is null ? (nint)Unpack(texture) : 0;
                 var bytes = MipChain.Bytes(w, h);
                 var buffer = (nint)NativeMemory.Alloc((nuint)bytes);
                 try
@@ -187,16 +193,29 @@ internal sealed unsafe class TextureCache : IDisposable
             });
             _chains.Add(new PendingChain(entry, version, levels, chain));
         }
-        else if (unpacked is not null)
-        {
-            NativeMemory.Free(unpacked);
-        }
-        else if (pixels!.Length >= PlatformTexture.MinReleaseBytes)
+        else if (pixels is not null && pixels.Length >= PlatformTexture.MinReleaseBytes)
         {
             _ = Task.Run(() => texture.ReleasePixels(version));
         }
 
         return entry;
+    }
+
+    /// <summary>The picture's pixels in native memory, for the caller to free.</summary>
+    private static byte* Unpack(PlatformTexture texture)
+    {
+        var bytes = texture.Width * texture.Height * 4;
+        var copy = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            texture.CopyPixelsTo(new Span<byte>(copy, bytes));
+            return copy;
+        }
+        catch
+        {
+            NativeMemory.Free(copy);
+            throw;
+        }
     }
 
     private static RaylibTexture Load(byte[] data, int width, int height, int levels)
