@@ -26,6 +26,8 @@ internal static class BannerBench
     private const double FetchLimitSeconds = 20;
     private const int Rounds = 5;
 
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("BANNER_BENCH_TRACE") is not null;
+
     public static void Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "brasskit-banner-bench-" + Environment.ProcessId);
@@ -61,14 +63,20 @@ internal static class BannerBench
         void Frame()
         {
             GameWindow.SyncScreen();
+            var paused = GC.GetTotalPauseDuration();
+            var cpu = Trace ? CpuTime.Take() : null;
             var t0 = Stopwatch.GetTimestamp();
             engine.Frame(Raylib.GetFrameTime());
             var t1 = Stopwatch.GetTimestamp();
             window.Frame.Present();
             var t2 = Stopwatch.GetTimestamp();
-            if (Environment.GetEnvironmentVariable("BANNER_BENCH_TRACE") is not null && Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds > 20)
+            if (Trace)
             {
-                Console.WriteLine($"  slow frame {engine.Time.FrameCount}: engine {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} ms, present {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} ms, gc0 {GC.CollectionCount(0)} gc2 {GC.CollectionCount(2)}");
+                var changed = TracedPictures.Changes();
+                if (Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds > 20 || changed.Length > 0)
+                {
+                    Console.WriteLine($"  frame {engine.Time.FrameCount} (+{engine.Time.FrameCount - TracedPictures.RoundStart}): engine {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} ms, present {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} ms, gc pause {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms, gc0 {GC.CollectionCount(0)} gc2 {GC.CollectionCount(2)}{changed}; cpu {CpuTime.Since(cpu!)}");
+                }
             }
         }
 
@@ -105,9 +113,10 @@ internal static class BannerBench
     private static (List<double> Samples, double Seconds) FetchRound(Action frame, string root, string data)
     {
         var places = Places.Add(root);
-        if (Environment.GetEnvironmentVariable("BANNER_BENCH_TRACE") is not null)
+        if (Trace)
         {
             Console.WriteLine($"fetch round from frame {Engine.Current.Time.FrameCount}");
+            TracedPictures.Follow(places.Banners, Engine.Current.Time.FrameCount);
         }
 
         var samples = new List<double>();
@@ -154,6 +163,96 @@ internal static class BannerBench
     {
         var sorted = values.Order().ToList();
         Console.WriteLine($"  {label,-40} median {Median(values),7:F2} {unit}   spread {sorted[0]:F2} .. {sorted[^1]:F2} {unit}");
+    }
+
+    /// <summary>
+    /// For the trace: the time each of this process's threads ran, and the busy time of the benchmark's
+    /// two cores (13 and 14), so a slow frame shows who had the cores.
+    /// </summary>
+    private sealed class CpuTime
+    {
+        private readonly Dictionary<int, (string Name, long Ns)> _threads = [];
+        private long _cores;
+
+        public static CpuTime Take()
+        {
+            var t = new CpuTime();
+            foreach (var dir in Directory.GetDirectories("/proc/self/task"))
+            {
+                try
+                {
+                    var ns = long.Parse(File.ReadAllText(Path.Combine(dir, "schedstat")).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                    t._threads[int.Parse(Path.GetFileName(dir), System.Globalization.CultureInfo.InvariantCulture)] = (File.ReadAllText(Path.Combine(dir, "comm")).Trim(), ns);
+                }
+                catch (IOException)
+                {
+                }
+            }
+
+            // Busy time of the cores in ticks of 10 ms: coarse, but enough beside a slow frame.
+            foreach (var line in File.ReadLines("/proc/stat"))
+            {
+                var f = line.Split(' ');
+                if (f[0] is "cpu13" or "cpu14")
+                {
+                    t._cores += new[] { 1, 2, 3, 6, 7, 8 }.Sum(i => long.Parse(f[i], System.Globalization.CultureInfo.InvariantCulture)) * 10_000_000;
+                }
+            }
+
+            return t;
+        }
+
+        public static string Since(CpuTime before)
+        {
+            var now = Take();
+            var ours = 0L;
+            var parts = new List<(string Name, long Ns)>();
+            foreach (var (tid, (name, ns)) in now._threads)
+            {
+                var d = ns - (before._threads.TryGetValue(tid, out var b) ? b.Ns : 0);
+                ours += d;
+                if (d > 500_000)
+                {
+                    parts.Add((name, d));
+                }
+            }
+
+            var text = string.Join(", ", parts.OrderByDescending(p => p.Ns).Select(p => $"{p.Name} {p.Ns / 1e6:F1}"));
+            return $"{text}; cores 13-14 busy {(now._cores - before._cores) / 1e6:F0} ms, ours {ours / 1e6:F1} ms";
+        }
+    }
+
+    /// <summary>For the trace: which places showed a new picture since the last frame.</summary>
+    private static class TracedPictures
+    {
+        private static List<GameObject> _banners = [];
+        private static Brasskit.Platform.Texture2D?[] _shown = [];
+
+        public static int RoundStart { get; private set; }
+
+        public static void Follow(List<GameObject> banners, int frame)
+        {
+            _banners = banners;
+            _shown = new Brasskit.Platform.Texture2D?[banners.Count];
+            RoundStart = frame;
+        }
+
+        public static string Changes()
+        {
+            var text = string.Empty;
+            for (var i = 0; i < _banners.Count; i++)
+            {
+                var texture = _banners[i].ActiveSelf && !_banners[i].IsDestroyed ? BannerSlot.ImageOf(_banners[i])?.Sprite?.Texture : null;
+                if (texture is not null && !ReferenceEquals(texture, _shown[i]))
+                {
+                    text += $" [{_banners[i].Name} shows {texture.Width}x{texture.Height}]";
+                }
+
+                _shown[i] = texture;
+            }
+
+            return text;
+        }
     }
 
     /// <summary>The four banner places on the menu canvas, with their components, pointed at the server or at nothing.</summary>

@@ -38,6 +38,7 @@ internal static class LoadingBench
         var frames = new List<double>();
         double firstFrame = 0;
         var mainFrom = -1;
+        var continuedAt = -1;
         while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain))
         {
             var pausedBefore = GC.GetTotalPauseDuration();
@@ -72,12 +73,19 @@ internal static class LoadingBench
             if (GameObject.FindObjectOfType<LevelAsyncLoading>() is { ContinueBtn.ActiveSelf: true } loader)
             {
                 loader.nastaviContinueIzAS(string.Empty);
+                continuedAt = frames.Count;
             }
         }
 
         // The first frame is the start-up figure; the bar's frames run up to and with the one "main" takes over.
         Console.WriteLine($"first frame {firstFrame:F0} ms after process start (window ready at {windowReady:F0} ms)");
-        Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {frames.Skip(mainFrom + 1).Max():F1} ms");
+        var after = frames.Skip(mainFrom + 1).Order().ToList();
+        Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {after[^1]:F1} ms (median {after[after.Count / 2]:F1} ms)");
+        if (continuedAt >= 0)
+        {
+            // Between Continue and the takeover "main" is built behind the bar, a step a frame.
+            Console.WriteLine($"frames from Continue to main: {string.Join(", ", frames.Skip(continuedAt).Take(mainFrom - continuedAt + 1).Select(f => f.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))} ms");
+        }
     }
 
     public static void BareStart()

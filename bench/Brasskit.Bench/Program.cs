@@ -47,10 +47,10 @@ internal static class Program
                 BannerBench.Run();
                 return 0;
             case "banner-server":
-                BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0);
+                BannerServerTool.Run(args.Length > 1 && int.TryParse(args[1], out var port) ? port : 0, args.Length > 2 && int.TryParse(args[2], out var width) && width >= 4 ? width : 800);
                 return 0;
             default:
-                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, skins, window, gun, assets, bare, startup, journey-table, arcade, inputs, loading, bare-start, banners, banner-server [PORT]");
+                Console.Error.WriteLine($"unknown benchmark '{mode}'; modes: engine, crowd, skins, window, gun, assets, bare, startup, journey-table, arcade, inputs, loading, bare-start, banners, banner-server [PORT [WIDTH]]");
                 return 2;
         }
     }

@@ -29,7 +29,7 @@ public static class GameApp
         LoadingScene.PrepareMain = MainScenePreparation.Start;
         LoadingScene.MainPictures = MainScenePreparation.Pictures;
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, LoadingScene.Build);
-        engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Build);
+        engine.Scenes.Register(MainScene.Name, MainScene.BuildIndex, MainScene.Steps);
         engine.Scenes.Register(Scenes.Range.PrecisionScene.Name, Scenes.Range.PrecisionScene.BuildIndex, Scenes.Range.PrecisionScene.Build);
         return LoadingScene.Name;
     }

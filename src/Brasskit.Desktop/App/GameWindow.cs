@@ -132,6 +132,7 @@ internal sealed class GameWindow : IDisposable
         }
 
         Regular.Dispose();
+        Batch.Dispose();
         Clipboard.WindowOpen = false;
         Raylib.CloseWindow();
     }

@@ -40,7 +40,7 @@ internal sealed class PanelPainter(QuadBatch batch, TextureCache textures)
         for (var i = 0; i < n; i++)
         {
             var (target, source) = pieces[i];
-            QuadBatch.Rect(
+            batch.Rect(
                 target.X,
                 target.Y,
                 target.XMax,

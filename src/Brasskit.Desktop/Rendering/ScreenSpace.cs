@@ -18,7 +18,9 @@ internal static class ScreenSpace
         Rlgl.Viewport(0, 0, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, w, h, 0, 0.0, 1.0);
+
+        // Depth -1 to 1: the batch's vertices sit at z = 0.
+        Rlgl.Ortho(0, w, h, 0, -1.0, 1.0);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }

@@ -163,7 +163,7 @@ internal sealed unsafe class TextureCache : IDisposable
         var levels = MipChain.Levels(w, h);
         if (texture.Smooth && texture.Mipmaps && levels > 1)
         {
-            var chain = Task.Run(() =>
+            var chain = OffThread(texture, () =>
             {
                 // Native memory, freed as soon as it is uploaded: a managed chain stayed as garbage until
                 // the next full collection, and a pool would keep the largest chains for the whole run.
@@ -195,7 +195,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else if (pixels is not null && pixels.Length >= PlatformTexture.MinReleaseBytes)
         {
-            _ = Task.Run(() => texture.ReleasePixels(version));
+            _ = OffThread(texture, () => texture.ReleasePixels(version));
         }
 
         return entry;
@@ -217,6 +217,10 @@ internal sealed unsafe class TextureCache : IDisposable
             throw;
         }
     }
+
+    /// <summary>The picture's background work: on the pool, or in spare time for a picture that says it may wait.</summary>
+    private static Task<T> OffThread<T>(PlatformTexture texture, Func<T> work) =>
+        texture.Unhurried ? Brasskit.Platform.BackgroundThread.Run(work) : Task.Run(work);
 
     private static RaylibTexture Load(byte[] data, int width, int height, int levels)
     {

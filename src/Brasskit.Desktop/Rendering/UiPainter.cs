@@ -77,7 +77,7 @@ internal sealed class UiPainter(QuadBatch batch, TextureCache textures, FontAtla
                 var a = tris[i];
                 var b = tris[i + 1];
                 var d = tris[i + 2];
-                QuadBatch.Quad(a.Position, a.Uv, b.Position, b.Uv, d.Position, d.Uv, d.Position, d.Uv, c.R, c.G, c.B, c.A);
+                batch.Quad(a.Position, a.Uv, b.Position, b.Uv, d.Position, d.Uv, d.Position, d.Uv, c.R, c.G, c.B, c.A);
             }
 
             return;
@@ -87,7 +87,7 @@ internal sealed class UiPainter(QuadBatch batch, TextureCache textures, FontAtla
         var w = batch.WhiteUv;
         for (var i = 0; i + 2 < tris.Count; i += 3)
         {
-            QuadBatch.Quad(tris[i].Position, w, tris[i + 1].Position, w, tris[i + 2].Position, w, tris[i + 2].Position, w, c.R, c.G, c.B, c.A);
+            batch.Quad(tris[i].Position, w, tris[i + 1].Position, w, tris[i + 2].Position, w, tris[i + 2].Position, w, c.R, c.G, c.B, c.A);
         }
     }
 

@@ -144,7 +144,7 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         if (skinned)
         {
             var skinHandle = textures.Get(material.MainTexture!);
-            batch.Flush();
+            batch.BeginShader();
             skin.Begin(skinHandle, sprite.TextureQuad, material);
         }
 
@@ -153,13 +153,13 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         SpriteQuad(sr, sprite, Rgba.Of(tint));
         if (skinned)
         {
-            batch.Flush();
+            batch.EndShader();
             SkinShader.End();
         }
     }
 
     /// <summary>The sprite's quad at the renderer's transform, flipped as it asks.</summary>
-    private static void SpriteQuad(SpriteRenderer sr, Sprite sprite, Raylib_cs.Color c)
+    private void SpriteQuad(SpriteRenderer sr, Sprite sprite, Raylib_cs.Color c)
     {
         var q = sprite.LocalQuad;
         var (x0, y0, x1, y1) = (q.X, q.Y, q.Z, q.W);
@@ -175,8 +175,8 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
 
         var uv = sprite.TextureQuad;
         var (u0, v0, u1, v1) = (uv.X, uv.Y, uv.Z, uv.W);
-        var m = sr.Transform.WorldMatrix;
-        QuadBatch.Quad(
+        ref readonly var m = ref sr.Transform.World;
+        batch.Quad(
             Corner(m, x0, y0), new Vector2(u0, v1),
             Corner(m, x1, y0), new Vector2(u1, v1),
             Corner(m, x1, y1), new Vector2(u1, v0),
@@ -205,7 +205,7 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         {
             batch.SetTexture(batch.WhiteTexture);
             var white = batch.WhiteUv;
-            QuadBatch.Quad(
+            batch.Quad(
                 Corner(m, -hx, -hy), white, Corner(m, hx, -hy), white, Corner(m, hx, hy), white, Corner(m, -hx, hy), white, c.R, c.G, c.B, c.A);
             return;
         }
@@ -215,7 +215,7 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
         // Tiling and offset are given with v up from the bottom; the uploaded picture has row 0 on top.
         var o = material.MainTextureOffset;
         var s = material.MainTextureScale;
-        QuadBatch.Quad(
+        batch.Quad(
             Corner(m, -hx, -hy), new Vector2(o.X, 1f - o.Y),
             Corner(m, hx, -hy), new Vector2(o.X + s.X, 1f - o.Y),
             Corner(m, hx, hy), new Vector2(o.X + s.X, 1f - o.Y - s.Y),
@@ -281,7 +281,7 @@ internal sealed class WorldRenderer(QuadBatch batch, TextureCache textures, Text
             var ay = new Vector2(-sin * h, cos * h);
             var c = new Vector2(p.Position.X, p.Position.Y);
             var rgba = Rgba.Of(tint);
-            QuadBatch.Quad(c - ax - ay, t0, c + ax - ay, t1, c + ax + ay, t2, c - ax + ay, t3, rgba.R, rgba.G, rgba.B, rgba.A);
+            batch.Quad(c - ax - ay, t0, c + ax - ay, t1, c + ax + ay, t2, c - ax + ay, t3, rgba.R, rgba.G, rgba.B, rgba.A);
         }
     }
 

@@ -221,7 +221,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 var y0 = y + (g.OffY * scale);
                 var x1 = x0 + (g.W * scale);
                 var y1 = y0 + (g.H * scale);
-                QuadBatch.Quad(
+                batch.Quad(
                     Vector2.Transform(new Vector2(x0, y0), toTarget), new Vector2(g.U0, g.V0),
                     Vector2.Transform(new Vector2(x0, y1), toTarget), new Vector2(g.U0, g.V1),
                     Vector2.Transform(new Vector2(x1, y1), toTarget), new Vector2(g.U1, g.V1),

@@ -17,8 +17,11 @@ internal static class BannerCache
 
     public static string PathOf(int n) => Path.Combine(DataFolder.Current, FileName(n));
 
-    /// <summary>Writes the picture's bytes as file N. Null on success, else the error text.</summary>
-    public static string? Write(string path, byte[] png)
+    /// <summary>
+    /// Writes the picture's bytes as file N. Null on success, else the error text. The copy shown, when
+    /// given, is what later reads of the file return while it stays the same.
+    /// </summary>
+    public static string? Write(string path, byte[] png, Texture2D? shown = null)
     {
         var temp = path + ".tmp";
         try
@@ -30,6 +33,20 @@ internal static class BannerCache
             }
 
             File.Move(temp, path, overwrite: true);
+            lock (Gate)
+            {
+                Decoded.Remove(path);
+            }
+
+            if (shown is not null)
+            {
+                var info = new FileInfo(path);
+                lock (Gate)
+                {
+                    Decoded[path] = (info.Length, info.LastWriteTimeUtc, shown);
+                }
+            }
+
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,13 +83,11 @@ internal static class BannerCache
                 }
             }
 
-            var (decoded, error) = BannerWeb.DecodeNow(File.ReadAllBytes(path));
-            if (decoded is null)
+            var (picture, error) = BannerWeb.ShownNow(File.ReadAllBytes(path));
+            if (picture is null)
             {
                 return (null, Path.GetFileName(path) + ": " + error);
             }
-
-            var picture = BannerWeb.ForDisplay(decoded);
 
             lock (Gate)
             {

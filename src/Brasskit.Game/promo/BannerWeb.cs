@@ -68,29 +68,55 @@ internal static class BannerWeb
         }
     }
 
-    /// <summary>Decodes a downloaded or stored PNG on a worker; the picture is null (and the error says why) when it does not decode.</summary>
-    public static BannerJob<(Texture2D? Picture, string? Error)> Decode(byte[] png) => Run(() => DecodeNow(png));
-
-    /// <summary>Decodes on a worker and shrinks the picture to <see cref="ForDisplay"/>'s size.</summary>
-    public static BannerJob<(Texture2D? Picture, string? Error)> DecodeForDisplay(byte[] png) => Run(() =>
-    {
-        var (picture, error) = DecodeNow(png);
-        return (picture is null ? null : ForDisplay(picture), error);
-    });
+    /// <summary>Decodes a downloaded PNG on a worker into the copy shown (<see cref="ShownNow"/>).</summary>
+    public static BannerJob<(Texture2D? Picture, string? Error)> DecodeForDisplay(byte[] png) => Run(() => ShownNow(png));
 
     /// <summary>
-    /// The picture, or null with the reason. Runs on any thread, so it only returns the reason: the
-    /// caller logs it on the game thread.
+    /// The picture as shown (no side over <see cref="DisplaySide"/>), decoded straight to that size so the
+    /// full-size picture is never held; or null with the reason. Runs on any thread, so it only returns
+    /// the reason: the caller logs it on the game thread.
     /// </summary>
-    public static (Texture2D? Picture, string? Error) DecodeNow(byte[] png)
+    public static (Texture2D? Picture, string? Error) ShownNow(byte[] png) => DecodeNow(png, DisplaySide);
+
+    /// <summary>The picture in full, or null with the reason; any thread.</summary>
+    public static (Texture2D? Picture, string? Error) DecodeNow(byte[] png) => DecodeNow(png, 0);
+
+    private static (Texture2D? Picture, string? Error) DecodeNow(byte[] png, int maxSide)
     {
-        if (!Png.TryDecode(png, PngBudget.Download, out var texture, out var error) || texture is null)
+        if (!Png.TryDecode(png, PngBudget.Download, maxSide, out var texture, out var error) || texture is null)
         {
             return (null, "the picture does not decode (" + error + ")");
         }
 
         texture.Repeat = false;
+
+        // A banner turns up while a menu is on show: its mipmaps can wait for time the frames leave.
+        texture.Unhurried = true;
         return (texture, null);
+    }
+
+    /// <summary>
+    /// Raw pixel bytes below which a picture's PNG encoding can come out under 512 bytes: deflate packs
+    /// at best about 1032 to 1.
+    /// </summary>
+    private const int EncodesUnder512 = 512 * 1032;
+
+    /// <summary>
+    /// The PNG bytes to keep for a downloaded picture that decoded: the download itself. PNG is lossless,
+    /// so it holds the same picture an encoding of the decoded one would, without that encoding's cost
+    /// (about a fifth of a second of worker time for a 2048 × 512 banner). A picture small enough to
+    /// encode under 512 bytes, the cache's floor for an empty picture, is encoded again so that the floor
+    /// still sees its real encoding. Any thread.
+    /// </summary>
+    public static byte[] KeptBytes(byte[] downloaded, Texture2D shown)
+    {
+        // The shown copy is never larger than the picture: only a small one needs a look at the whole.
+        if (shown.Width * shown.Height * 4 >= EncodesUnder512 || DecodeNow(downloaded).Picture is not { } picture)
+        {
+            return downloaded;
+        }
+
+        return picture.Width * picture.Height * 4 < EncodesUnder512 ? Png.Encode(picture) : downloaded;
     }
 
     /// <summary>Largest side of a picture as shown; banners are drawn far smaller, and a smaller copy uploads quicker.</summary>
@@ -127,44 +153,10 @@ internal static class BannerWeb
     /// </summary>
     public static Texture2D ForDisplay(Texture2D picture)
     {
-        var factor = (Math.Max(picture.Width, picture.Height) + DisplaySide - 1) / DisplaySide;
-        if (factor <= 1)
-        {
-            return picture;
-        }
-
-        var w = Math.Max(1, picture.Width / factor);
-        var h = Math.Max(1, picture.Height / factor);
-        var src = picture.Pixels;
-        var dst = new byte[w * h * 4];
-        var area = factor * factor;
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                int r = 0, g = 0, b = 0, a = 0;
-                for (var dy = 0; dy < factor; dy++)
-                {
-                    var row = (((y * factor) + dy) * picture.Width) + (x * factor);
-                    for (var dx = 0; dx < factor; dx++)
-                    {
-                        var i = (row + dx) * 4;
-                        r += src[i];
-                        g += src[i + 1];
-                        b += src[i + 2];
-                        a += src[i + 3];
-                    }
-                }
-
-                var o = ((y * w) + x) * 4;
-                dst[o] = (byte)(r / area);
-                dst[o + 1] = (byte)(g / area);
-                dst[o + 2] = (byte)(b / area);
-                dst[o + 3] = (byte)(a / area);
-            }
-        }
-
-        return new Texture2D(w, h, dst, picture.Name) { Repeat = false };
+        var shown = PictureShrink.Shrink(picture, DisplaySide);
+        shown.Repeat = false;
+        shown.Unhurried = true;
+        return shown;
     }
 
     /// <summary>Requests not yet finished.</summary>

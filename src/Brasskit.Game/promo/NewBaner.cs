@@ -107,11 +107,12 @@ public sealed class NewBaner : MaterialBanner
             yield break;
         }
 
+        // The copy shown is made beside the text, so the slide show need not decode the text again.
         var bytes = download.Bytes;
         var encode = BannerWeb.Run(() =>
         {
-            var (picture, error) = BannerWeb.DecodeNow(bytes);
-            return (Text: picture is null ? null : StoredPicture.Encode(picture), Error: error);
+            var (shown, error) = BannerWeb.ShownNow(bytes);
+            return shown is null ? (Text: null, Shown: null, Error: error) : (Text: StoredPicture.Encode(bytes, shown), Shown: shown, Error: error);
         });
         yield return new WaitUntil(() => encode.IsDone);
         if (encode.Result.Text is not { } text)
@@ -123,6 +124,7 @@ public sealed class NewBaner : MaterialBanner
 
         yield return BannerWeb.StoreFree();
         PlayerPrefs.SetString(PictureKeyPrefix + n, text);
+        _decoded[n] = (text, encode.Result.Shown!);
         PlayerPrefs.SetInt(LastKey, LastUpdate);
         BannerWeb.SaveStore();
     }
@@ -143,7 +145,7 @@ public sealed class NewBaner : MaterialBanner
             }
             else if (text.Length > 0)
             {
-                var decode = BannerWeb.Run(() => StoredPicture.Decode(text) is { } stored ? BannerWeb.ForDisplay(stored) : null);
+                var decode = BannerWeb.Run(() => StoredPicture.Decode(text, BannerWeb.DisplaySide) is { } stored ? BannerWeb.ForDisplay(stored) : null);
                 yield return new WaitUntil(() => decode.IsDone);
                 picture = decode.Result;
                 if (picture is not null)

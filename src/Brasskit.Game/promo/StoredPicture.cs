@@ -10,17 +10,20 @@ namespace Brasskit.Game.Promo;
 /// </summary>
 internal static class StoredPicture
 {
-    /// <summary>PNG-encodes and Base64-encodes the picture. Any thread.</summary>
-    public static string Encode(Texture2D picture) => Base64.Encode(Png.Encode(picture));
+    /// <summary>The text of a downloaded picture that decoded: its PNG (<see cref="BannerWeb.KeptBytes"/>), Base64-encoded. Any thread.</summary>
+    public static string Encode(byte[] downloaded, Texture2D shown) => Base64.Encode(BannerWeb.KeptBytes(downloaded, shown));
 
-    /// <summary>The picture in the text; null for empty or overlong text, bad Base64 or a PNG that does not decode. Any thread.</summary>
-    public static Texture2D? Decode(string? text)
+    /// <summary>
+    /// The picture in the text; null for empty or overlong text, bad Base64 or a PNG that does not decode.
+    /// With <paramref name="maxSide"/> above 0 it comes shrunk to within that (<see cref="PictureShrink"/>). Any thread.
+    /// </summary>
+    public static Texture2D? Decode(string? text, int maxSide = 0)
     {
         if (string.IsNullOrEmpty(text) || text.Length > screenShoot.MaxStoredTextLength || Base64.Decode(text) is not { } png)
         {
             return null;
         }
 
-        return Png.TryDecode(png, new PngBudget(screenShoot.MaxStoredSide, screenShoot.MaxStoredSide), out var picture, out _) ? picture : null;
+        return Png.TryDecode(png, new PngBudget(screenShoot.MaxStoredSide, screenShoot.MaxStoredSide), maxSide, out var picture, out _) ? picture : null;
     }
 }

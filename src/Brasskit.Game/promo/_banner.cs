@@ -148,7 +148,7 @@ public sealed class _banner : MaterialBanner
         }
         else if (picture.Bytes.Length > BannerLinks.MinPictureBytes)
         {
-            var decode = BannerWeb.Decode(picture.Bytes);
+            var decode = BannerWeb.DecodeForDisplay(picture.Bytes);
             yield return new WaitUntil(() => decode.IsDone);
             if (decode.Result.Error is { } error)
             {
@@ -156,7 +156,7 @@ public sealed class _banner : MaterialBanner
             }
 
             Log.Warning(url);
-            StartCoroutine(SaveImg(decode.Result.Picture));
+            StartCoroutine(SaveImg(decode.Result.Picture, picture.Bytes));
             yield break;
         }
 
@@ -170,11 +170,14 @@ public sealed class _banner : MaterialBanner
         }
     }
 
-    /// <summary>Caches the picture as file <see cref="Num"/> and fetches the next; a picture that did not decode is a server error.</summary>
-    private IEnumerator SaveImg(Texture2D? picture)
+    /// <summary>
+    /// Caches the picture as file <see cref="Num"/> and fetches the next; a picture that did not decode is
+    /// a server error. The copy shown goes with the file, so the slide show need not decode it again.
+    /// </summary>
+    private IEnumerator SaveImg(Texture2D? shown, byte[] downloaded)
     {
         yield return WaitForEndOfFrame.Instance;
-        var encode = BannerWeb.Run(() => picture is null ? [] : Png.Encode(picture));
+        var encode = BannerWeb.Run(() => shown is null ? [] : BannerWeb.KeptBytes(downloaded, shown));
         yield return new WaitUntil(() => encode.IsDone);
         var png = encode.Result ?? [];
         if (png.Length < 512)
@@ -200,7 +203,7 @@ public sealed class _banner : MaterialBanner
         }
 
         var path = BannerCache.PathOf(Num);
-        var write = BannerWeb.Run(() => BannerCache.Write(path, png));
+        var write = BannerWeb.Run(() => BannerCache.Write(path, png, shown));
         yield return new WaitUntil(() => write.IsDone);
         if (write.Result is not null || write.Error is not null)
         {

@@ -21,6 +21,17 @@ public static class MainScene
 
     public static void Build()
     {
+        foreach (var _ in Steps())
+        {
+        }
+    }
+
+    /// <summary>
+    /// The build in steps of a few tens of milliseconds each on a slow machine, so that built behind the
+    /// loading bar (a step a frame) it never stalls a frame.
+    /// </summary>
+    public static IEnumerable<object?> Steps()
+    {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = new Color(0.07f, 0.08f, 0.09f);
@@ -39,18 +50,25 @@ public static class MainScene
         menu.gameMuscic = music;
 
         var menuCanvas = new GameObject(MenuCanvasName, menuRoot.Transform).AddComponent<Canvas>();
-        StartMenuBuilder.Build(menu, menuCanvas.Transform);
+        foreach (var step in StartMenuBuilder.Steps(menu, menuCanvas.Transform))
+        {
+            yield return step;
+        }
+
         setup._panelmenu = menu.PanelMenu2;
         init.settings1 = GameObject.FindIncludingInactive("TitleBlock/Subtitle/settings1");
         init.settings2 = GameObject.FindIncludingInactive("TitleBlock/Subtitle/settings2");
+        yield return null;
 
         var overlay = Canvas.Create(OverlayCanvasName, sortingOrder: 10);
         menu.PanelSettings = SettingsPanelBuilder.Build(overlay.Transform, menu, setup).GameObject;
         menu.logo_loading = OverlayBuilder.LoadingLogo(overlay.Transform);
         OverlayBuilder.Notice(overlay.Transform);
+        yield return null;
 
         var viewer = Viewer.ViewerBuilder.Build(camera);
         Wire(viewer, menu);
+        yield return null;
 
         // The builder goes onto the viewer's "CanvasBrasskit"; choosing a weapon shows its parts panel.
         BuilderScreen.BuilderScene.Build();

@@ -149,7 +149,9 @@ public sealed class GameModeSelection : Component
 
         TextManager.LoadLanguage(TextManager.DefaultLanguage);
         PlayerPrefs.SetInt("audSrcOn", 0);
-        PlayerPrefs.Save();
+
+        // This runs in the frame the start menu first shows: the disk is not waited for there.
+        PlayerPrefs.SaveInBackground();
     }
 
     protected override void OnDestroy()

@@ -189,6 +189,9 @@ public sealed class LevelAsyncLoading : Component
             Log.Error($"Preparing \"{MainScene}\" failed ({faulted.Exception?.GetBaseException().Message}); it comes in without it.");
         }
 
+        // "main" is built behind the bar in one frame, out of sight, and takes over in the next, which then
+        // only wakes it.
+        load.BuildAhead = true;
         load.AllowSceneActivation = true;
     }
 

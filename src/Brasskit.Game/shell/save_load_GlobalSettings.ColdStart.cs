@@ -61,7 +61,9 @@ public sealed partial class save_load_GlobalSettings
         }
 
         PlayerPrefs.SetInt("br_dostupnih_o", WeaponSlots);
-        PlayerPrefs.Save();
+
+        // Runs in the frame the start menu first shows: the disk is not waited for there.
+        PlayerPrefs.SaveInBackground();
     }
 
     /// <summary>Back to a fresh run; tests call this between cases.</summary>

@@ -187,7 +187,7 @@ public sealed partial class start_init : Component
         }
 
         PlayerPrefs.SetInt("FirstStartEver", 1);
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveInBackground();
         if (miniGamesButton?.GetComponent<Animator>() is { } animator)
         {
             animator.Enabled = true;

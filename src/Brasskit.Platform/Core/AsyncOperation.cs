@@ -13,6 +13,17 @@ public sealed class AsyncOperation : IWaitCondition
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// Set to have the scene built at the start of a frame once its load has reached 0.9, out of sight:
+    /// its objects are not found, updated, drawn or woken until activation, which then only moves them in
+    /// and wakes them, in the same order as a scene built in one go. The build and the activation never
+    /// share a frame: released together, the scene is built in one and takes over in the next.
+    /// </summary>
+    public bool BuildAhead { get; set; }
+
+    /// <summary>True once the scene has been built ahead and waits for its activation.</summary>
+    public bool IsBuilt { get; internal set; }
+
     public bool KeepWaiting => !IsDone;
 
     internal SceneRegistry.Entry? Target { get; init; }

@@ -201,7 +201,13 @@ public abstract class Component
 
     internal void RefreshRuns()
     {
-        Live = _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
+        var live = _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
+        if (live != Live && this is Renderer)
+        {
+            Renderer.OrderMayHaveChanged();
+        }
+
+        Live = live;
         Runs = Started && Live;
     }
 

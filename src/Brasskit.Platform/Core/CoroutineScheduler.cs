@@ -20,6 +20,7 @@ internal sealed class CoroutineScheduler(Engine engine)
     private List<Coroutine> _endOfFrame = [];
     private List<Coroutine> _endOfFrameRunning = [];
     private bool _inEndOfFrame;
+    private List<Coroutine> _held = [];
     private long _nextId;
 
     public int Count { get; private set; }
@@ -37,8 +38,43 @@ internal sealed class CoroutineScheduler(Engine engine)
         co.Scheduler = this;
         (owner.Sequences ??= []).Add(co);
         Count++;
+        if (owner.GameObject.IsStaged)
+        {
+            // A scene built ahead has not begun: its sequences take their first step once it is active.
+            _held.Add(co);
+            return co;
+        }
+
         Advance(co);
         return co;
+    }
+
+    /// <summary>The scene built ahead became active: its sequences take their first step, in the order they were started.</summary>
+    public void ReleaseHeld()
+    {
+        var held = _held;
+        _held = [];
+        foreach (var co in held)
+        {
+            if (!co.IsDone)
+            {
+                Resume(co);
+            }
+        }
+    }
+
+    /// <summary>The scene built ahead was dropped: its sequences end unrun.</summary>
+    public void DropHeld()
+    {
+        var held = _held;
+        _held = [];
+        foreach (var co in held)
+        {
+            if (!co.IsDone)
+            {
+                co.IsDone = true;
+            }
+        }
     }
 
     /// <summary>Called once when a running sequence ends, however it ends.</summary>

@@ -52,12 +52,12 @@ public sealed class Engine
     public int ExceptionCount { get; private set; }
 
     /// <summary>The objects of the loaded scenes: a live, read-only view that tolerates destroy while walked.</summary>
-    public SceneObjects Objects => _registry.Objects;
+    public SceneObjects Objects => Lookups.Objects;
 
     public int RunningCoroutines => Coroutines.Count;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first active enabled camera; kept, not searched.</summary>
-    public Camera? MainCamera => _registry.Index.MainCamera;
+    public Camera? MainCamera => Lookups.Index.MainCamera;
 
     /// <summary>Active, enabled cameras by ascending depth (drawing order), then creation. Kept; do not modify.</summary>
     public IReadOnlyList<Camera> CamerasInDepthOrder => _registry.Index.CamerasInDepthOrder;
@@ -75,6 +75,15 @@ public sealed class Engine
     internal Scene CreationScene => LoadingScene ?? ActiveScene;
 
     internal Scene? LoadingScene { get; set; }
+
+    /// <summary>The scene being built ahead, until it is moved in or dropped.</summary>
+    internal StagedScene? Staged { get; private set; }
+
+    /// <summary>What a build ahead sees of its own scene; the live registry otherwise.</summary>
+    private ObjectRegistry Lookups => BuildingAhead ? Staged!.Registry : _registry;
+
+    /// <summary>Lookups of a scene built ahead see it and the kept-alive objects, as its build would once active.</summary>
+    private bool BuildingAhead => Staged is { Building: true };
 
     /// <summary>Makes a fresh engine current, dropping every object, sequence and scene registration.</summary>
     public static Engine Reset()
@@ -121,9 +130,12 @@ public sealed class Engine
 
     internal void Register(GameObject obj) => Lifecycle.ObjectAdded(obj);
 
-    internal void Rename(GameObject obj, string oldName) => _registry.Renamed(obj, oldName);
+    internal void Rename(GameObject obj, string oldName) => RegistryOf(obj).Renamed(obj, oldName);
 
-    internal void Retagged(GameObject obj, string oldTag) => _registry.Retagged(obj, oldTag);
+    internal void Retagged(GameObject obj, string oldTag) => RegistryOf(obj).Retagged(obj, oldTag);
+
+    /// <summary>The registry the object lives in: the live one, or that of the scene built ahead.</summary>
+    internal ObjectRegistry RegistryOf(GameObject obj) => obj.IsStaged && Staged is { } staged ? staged.Registry : _registry;
 
     internal void ComponentAdded(Component c) => Lifecycle.ComponentAdded(c);
 
@@ -145,25 +157,138 @@ public sealed class Engine
 
     // ---- lookups ------------------------------------------------------------------------------------
 
-    internal GameObject? Find(string name, bool includeInactive) => _registry.Find(name, includeInactive);
+    internal GameObject? Find(string name, bool includeInactive) =>
+        BuildingAhead
+            ? _registry.Find(name, includeInactive, KeepAliveScene) ?? Staged!.Registry.Find(name, includeInactive)
+            : _registry.Find(name, includeInactive);
 
-    internal GameObject[] FindAll(string name, bool includeInactive) => _registry.FindAll(name, includeInactive);
+    internal GameObject[] FindAll(string name, bool includeInactive) =>
+        BuildingAhead
+            ? [.. _registry.FindAll(name, includeInactive, KeepAliveScene), .. Staged!.Registry.FindAll(name, includeInactive)]
+            : _registry.FindAll(name, includeInactive);
 
-    internal GameObject[] FindAllWithTag(string tag) => _registry.FindAllWithTag(tag);
+    internal GameObject[] FindAllWithTag(string tag) =>
+        BuildingAhead
+            ? [.. _registry.FindAllWithTag(tag, KeepAliveScene), .. Staged!.Registry.FindAllWithTag(tag)]
+            : _registry.FindAllWithTag(tag);
 
-    internal GameObject? FindWithTag(string tag) => _registry.FindWithTag(tag);
+    internal GameObject? FindWithTag(string tag) =>
+        BuildingAhead
+            ? _registry.FindWithTag(tag, KeepAliveScene) ?? Staged!.Registry.FindWithTag(tag)
+            : _registry.FindWithTag(tag);
 
     internal T[] FindObjectsOfType<T>(bool includeInactive)
-        where T : Component => _registry.FindObjectsOfType<T>(includeInactive);
+        where T : Component =>
+        BuildingAhead
+            ? [.. _registry.FindObjectsOfType<T>(includeInactive, KeepAliveScene), .. Staged!.Registry.FindObjectsOfType<T>(includeInactive)]
+            : _registry.FindObjectsOfType<T>(includeInactive);
 
     internal T? FindObjectOfType<T>(bool includeInactive)
-        where T : Component => _registry.FindObjectOfType<T>(includeInactive);
+        where T : Component =>
+        BuildingAhead
+            ? _registry.FindObjectOfType<T>(includeInactive, KeepAliveScene) ?? Staged!.Registry.FindObjectOfType<T>(includeInactive)
+            : _registry.FindObjectOfType<T>(includeInactive);
 
     /// <summary>Live components of the type in creation order, inactive ones included (no copy; skip destroyed ones).</summary>
-    internal List<Component> ComponentsOfType(Type type) => _registry.Index.OfType(type);
+    internal List<Component> ComponentsOfType(Type type) =>
+        BuildingAhead
+            ? [.. _registry.Index.OfType(type).Where(c => c.GameObject.Scene == KeepAliveScene), .. Staged!.Registry.Index.OfType(type)]
+            : _registry.Index.OfType(type);
 
     /// <summary>Adds the active, enabled colliders whose bounds overlap the area; a grid, not a walk of all.</summary>
     internal void CollidersNear(Rect area, List<Collider2D> found) => _registry.Index.Colliders.Query(this, area, found);
+
+    // ---- a scene built ahead --------------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a scene built ahead: what its build makes (<see cref="BuildAhead"/>) goes into a staging
+    /// registry and is held (not found, updated, drawn or woken) until <see cref="MoveInStaged"/>.
+    /// </summary>
+    internal void StageScene(Scene scene)
+    {
+        DropStaged();
+        Staged = new StagedScene(scene);
+    }
+
+    /// <summary>
+    /// Runs a step of the staged scene's build. Keep-alive objects stay in sight of it, and activation hooks
+    /// of live objects it touches run when the step ends, as for any deferred build.
+    /// </summary>
+    internal void BuildAhead(Action step)
+    {
+        var staged = Staged!;
+        var active = ActiveScene;
+        staged.Building = true;
+        ActiveScene = staged.Scene;
+        LoadingScene = staged.Scene;
+        try
+        {
+            using (DeferActivation())
+            {
+                step();
+            }
+        }
+        finally
+        {
+            staged.Building = false;
+            LoadingScene = null;
+            ActiveScene = active;
+        }
+    }
+
+    /// <summary>
+    /// Within a deferred scope: the scene built ahead joins the live registry in its creation order, and
+    /// its held activation hooks and sequences are due when the scope ends.
+    /// </summary>
+    internal void MoveInStaged()
+    {
+        if (Staged is not { } staged)
+        {
+            return;
+        }
+
+        Staged = null;
+        var objects = staged.Registry.Snapshot();
+        foreach (var o in objects)
+        {
+            o.IsStaged = false;
+            o.IsRegistered = false;
+            _registry.Add(o);
+        }
+
+        foreach (var c in staged.Registry.AddedComponents)
+        {
+            if (!c.IsDestroyed)
+            {
+                Lifecycle.MovedIn(c);
+            }
+        }
+
+        Lifecycle.HoldUntilScopeEnds(staged.Held);
+        Coroutines.ReleaseHeld();
+    }
+
+    /// <summary>The scene built ahead goes without ever having run: nothing of it was woken, so no hook runs.</summary>
+    internal void DropStaged()
+    {
+        if (Staged is not { } staged)
+        {
+            return;
+        }
+
+        Staged = null;
+        Coroutines.DropHeld();
+        foreach (var o in staged.Registry.Snapshot())
+        {
+            o.IsDestroyed = true;
+            o.IsRegistered = false;
+            o.IsStaged = false;
+            foreach (var c in o.Components)
+            {
+                c.IsDestroyed = true;
+            }
+        }
+    }
 
     // ---- frame end and scene changes ---------------------------------------------------------------------
 

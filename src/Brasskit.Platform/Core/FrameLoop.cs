@@ -42,10 +42,10 @@ internal sealed class FrameLoop(Engine engine)
 
     public void DestroyLater(GameObject obj, double at) => _delayedDestroys.Enqueue(obj, at);
 
-    /// <summary>A scene replaces the current one: delayed destroys of its objects go with them.</summary>
+    /// <summary>A scene replaces the current one: delayed destroys of its objects go with them (not those of the one coming in).</summary>
     public void DropDelayedDestroysOfUnloaded(Scene keep)
     {
-        var kept = _delayedDestroys.UnorderedItems.Where(d => !d.Element.IsDestroyed && d.Element.Scene == keep).ToList();
+        var kept = _delayedDestroys.UnorderedItems.Where(d => !d.Element.IsDestroyed && (d.Element.Scene == keep || d.Element.IsStaged)).ToList();
         _delayedDestroys.Clear();
         foreach (var (obj, at) in kept)
         {

@@ -118,6 +118,9 @@ public sealed class GameObject
 
     internal bool IsRegistered { get; set; }
 
+    /// <summary>Made by a scene built ahead that has not become active yet.</summary>
+    internal bool IsStaged { get; set; }
+
     internal int CreationIndex { get; set; }
 
     public override string ToString() => _name;

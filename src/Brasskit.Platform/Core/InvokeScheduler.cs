@@ -47,7 +47,8 @@ internal sealed class InvokeScheduler(Engine engine)
                 continue;
             }
 
-            if (!e.Owner.GameObject.ActiveInHierarchy)
+            // A scene built ahead has not begun: its delayed calls start counting once it is active.
+            if (!e.Owner.GameObject.ActiveInHierarchy || e.Owner.GameObject.IsStaged)
             {
                 continue;
             }

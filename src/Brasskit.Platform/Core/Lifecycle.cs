@@ -21,6 +21,15 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
 
     public void ObjectAdded(GameObject obj)
     {
+        // What a scene built ahead makes, or puts under one of its objects, belongs to that scene.
+        if (engine.Staged is { } staged && (staged.Building || obj.Transform.Parent is { GameObject.IsStaged: true }))
+        {
+            obj.IsStaged = true;
+            staged.Registry.Add(obj);
+            staged.Held.Add(obj);
+            return;
+        }
+
         registry.Add(obj);
         if (_deferDepth > 0)
         {
@@ -30,8 +39,15 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
 
     public void ComponentAdded(Component c)
     {
-        if (!registry.ComponentAdded(c))
+        if (!engine.RegistryOf(c.GameObject).ComponentAdded(c))
         {
+            return;
+        }
+
+        if (c.GameObject.IsStaged)
+        {
+            // Joins the frame loop when its scene is moved in.
+            Hold(c.GameObject);
             return;
         }
 
@@ -59,16 +75,16 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
             return;
         }
 
-        registry.Index.Switched(c);
+        engine.RegistryOf(c.GameObject).Index.Switched(c);
 
         // Disabling is never put off: a live component hears OnDisable even while a scene or copy is built.
         if (!enabled)
         {
             CallOnDisable(c);
         }
-        else if (_deferDepth > 0)
+        else if (Holds(c.GameObject))
         {
-            _deferred.Add(c.GameObject);
+            Hold(c.GameObject);
         }
         else if (c.GameObject.ActiveInHierarchy)
         {
@@ -79,12 +95,12 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
 
     public void HierarchyActivationChanged(GameObject obj, bool active)
     {
-        registry.Index.ActivationChanged();
+        engine.RegistryOf(obj).Index.ActivationChanged();
         if (active)
         {
-            if (_deferDepth > 0)
+            if (Holds(obj))
             {
-                _deferred.Add(obj);
+                Hold(obj);
             }
             else
             {
@@ -158,7 +174,7 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
                 }
             }
 
-            registry.Remove(o);
+            engine.RegistryOf(o).Remove(o);
         }
 
         StopSequencesOfInactive(obj);
@@ -179,10 +195,31 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
         }
 
         c.IsDestroyed = true;
-        registry.ComponentRemoved(c);
+        engine.RegistryOf(c.GameObject).ComponentRemoved(c);
         _componentOwnersToSweep.Add(c.GameObject);
         engine.Coroutines.StopAll(c);
         engine.Invokes.Cancel(c, null);
+    }
+
+    /// <summary>A component of a scene built ahead joins the live registry and the frame loop, in creation order.</summary>
+    public void MovedIn(Component c)
+    {
+        if (registry.ComponentAdded(c))
+        {
+            loop.Add(c);
+        }
+    }
+
+    /// <summary>Inside a deferred scope: these objects' activation hooks run when it ends.</summary>
+    public void HoldUntilScopeEnds(IEnumerable<GameObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            if (!o.IsDestroyed)
+            {
+                _deferred.Add(o);
+            }
+        }
     }
 
     /// <summary>Frame end: destroyed objects leave their parents (one sweep per parent), components their objects.</summary>
@@ -200,6 +237,21 @@ internal sealed class Lifecycle(Engine engine, ObjectRegistry registry, FrameLoo
         }
 
         _componentOwnersToSweep.Clear();
+    }
+
+    private bool Holds(GameObject obj) => _deferDepth > 0 || obj.IsStaged;
+
+    /// <summary>An object of a scene built ahead waits for the move-in; any other for the end of the deferred scope.</summary>
+    private void Hold(GameObject obj)
+    {
+        if (obj.IsStaged && engine.Staged is { } staged)
+        {
+            staged.Held.Add(obj);
+        }
+        else
+        {
+            _deferred.Add(obj);
+        }
     }
 
     /// <summary>Awake for every component now active and not yet awake, then OnEnable for every one due.</summary>

@@ -184,7 +184,11 @@ internal sealed class ObjectRegistry
 
     // ---- lookups -------------------------------------------------------------------------------------
 
-    public GameObject? Find(string name, bool includeInactive)
+    /// <summary>Objects and components in creation order, as they were added (destroyed ones included until a sweep).</summary>
+    public IReadOnlyList<Component> AddedComponents => _components;
+
+    // A lookup given a scene sees only the objects whose root is in it (the kept-alive ones, for a scene built ahead).
+    public GameObject? Find(string name, bool includeInactive, Scene? within = null)
     {
         var (parts, rooted) = SplitPath(name);
         if (!_byName.TryGetValue(parts[^1], out var list))
@@ -194,7 +198,7 @@ internal sealed class ObjectRegistry
 
         foreach (var o in list)
         {
-            if (Matches(o, parts, rooted, includeInactive))
+            if (Matches(o, parts, rooted, includeInactive) && In(o, within))
             {
                 return o;
             }
@@ -204,7 +208,7 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>Every object of that name (or "Parent/Child" path), in creation order.</summary>
-    public GameObject[] FindAll(string name, bool includeInactive)
+    public GameObject[] FindAll(string name, bool includeInactive, Scene? within = null)
     {
         var (parts, rooted) = SplitPath(name);
         if (!_byName.TryGetValue(parts[^1], out var list))
@@ -215,7 +219,7 @@ internal sealed class ObjectRegistry
         var found = new List<GameObject>();
         foreach (var o in list)
         {
-            if (Matches(o, parts, rooted, includeInactive))
+            if (Matches(o, parts, rooted, includeInactive) && In(o, within))
             {
                 found.Add(o);
             }
@@ -224,7 +228,7 @@ internal sealed class ObjectRegistry
         return [.. found];
     }
 
-    public GameObject[] FindAllWithTag(string tag)
+    public GameObject[] FindAllWithTag(string tag, Scene? within = null)
     {
         var found = new List<GameObject>();
         if (tag == GameObject.Untagged)
@@ -232,7 +236,7 @@ internal sealed class ObjectRegistry
             // Most objects are untagged: that tag is not indexed.
             foreach (var o in Objects)
             {
-                if (o.Tag == tag && o.ActiveInHierarchy)
+                if (o.Tag == tag && o.ActiveInHierarchy && In(o, within))
                 {
                     found.Add(o);
                 }
@@ -242,7 +246,7 @@ internal sealed class ObjectRegistry
         {
             foreach (var o in list)
             {
-                if (o.Tag == tag && o.IsRegistered && o.ActiveInHierarchy)
+                if (o.Tag == tag && o.IsRegistered && o.ActiveInHierarchy && In(o, within))
                 {
                     found.Add(o);
                 }
@@ -252,16 +256,16 @@ internal sealed class ObjectRegistry
         return [.. found];
     }
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag, Scene? within = null)
     {
         if (tag == GameObject.Untagged)
         {
-            return FindAllWithTag(tag).FirstOrDefault();
+            return FindAllWithTag(tag, within).FirstOrDefault();
         }
 
         foreach (var o in Index.WithTag(tag) ?? [])
         {
-            if (o.Tag == tag && o.IsRegistered && o.ActiveInHierarchy)
+            if (o.Tag == tag && o.IsRegistered && o.ActiveInHierarchy && In(o, within))
             {
                 return o;
             }
@@ -270,7 +274,7 @@ internal sealed class ObjectRegistry
         return null;
     }
 
-    public T[] FindObjectsOfType<T>(bool includeInactive)
+    public T[] FindObjectsOfType<T>(bool includeInactive, Scene? within = null)
         where T : Component
     {
         var list = Index.OfType(typeof(T));
@@ -279,7 +283,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
+            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy) && In(c.GameObject, within))
             {
                 found.Add((T)c);
             }
@@ -288,14 +292,14 @@ internal sealed class ObjectRegistry
         return [.. found];
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive)
+    public T? FindObjectOfType<T>(bool includeInactive, Scene? within = null)
         where T : Component
     {
         var list = Index.OfType(typeof(T));
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
+            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy) && In(c.GameObject, within))
             {
                 return (T)c;
             }
@@ -303,6 +307,8 @@ internal sealed class ObjectRegistry
 
         return null;
     }
+
+    private static bool In(GameObject o, Scene? within) => within is null || o.Scene == within;
 
     /// <summary>"/A/B" names B under the root A; "A/B" names B under any A.</summary>
     private static (string[] Parts, bool Rooted) SplitPath(string name) =>

@@ -20,6 +20,7 @@ internal sealed class SceneIndex
     private readonly List<Collider2D> _colliders = [];
     private int _cameraVersion;
     private int _camerasBuilt = -1;
+    private int _orderBuilt = -1;
     private Camera? _main;
     private bool _dirty;
 
@@ -33,6 +34,11 @@ internal sealed class SceneIndex
 
     public void Added(Component c)
     {
+        if (c is Renderer)
+        {
+            Renderer.OrderMayHaveChanged();
+        }
+
         foreach (var list in ListsFor(c.GetType()))
         {
             list.Add(c);
@@ -141,6 +147,15 @@ internal sealed class SceneIndex
     /// <summary>Active, enabled renderers back to front (the desktop draws them in this order).</summary>
     public List<Renderer> RenderersInDrawOrder()
     {
+        // Nothing that bears on the order changed: the kept list stands (sprites that only turn or
+        // slide sideways keep their depths).
+        if (_orderBuilt == Renderer.OrderVersion)
+        {
+            return _renderers;
+        }
+
+        _orderBuilt = Renderer.OrderVersion;
+
         // Each renderer's key is read once (its depth costs a world-matrix read), then the keys are
         // sorted with the list; a scene that is already in order is only checked. The list is filled
         // through a span: no covariance check a store.
@@ -164,7 +179,7 @@ internal sealed class SceneIndex
 
             // The list holds renderers only.
             var r = Unsafe.As<Renderer>(c);
-            var key = new DrawKey(r.SortingOrder, r.Transform.Position.Z, r.Order);
+            var key = new DrawKey(r.SortingOrder, r.Transform.World.M43, r.Order);
             sorted &= n == 0 || keys[n - 1].CompareTo(key) <= 0;
             keys[n] = key;
             items[n++] = r;

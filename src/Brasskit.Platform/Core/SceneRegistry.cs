@@ -6,6 +6,7 @@ public sealed class SceneRegistry(Engine engine)
     private readonly List<Entry> _entries = [];
     private Entry? _pendingNow;
     private AsyncOperation? _pendingAsync;
+    private IEnumerator<object?>? _aheadSteps;
 
     /// <summary>Seconds of real time a background load takes to reach 0.9.</summary>
     public float BackgroundLoadSeconds { get; set; } = 0.5f;
@@ -14,10 +15,16 @@ public sealed class SceneRegistry(Engine engine)
 
     public IReadOnlyList<string> Names => _entries.Select(e => e.Name).ToArray();
 
-    public void Register(string name, int buildIndex, Action build)
+    public void Register(string name, int buildIndex, Action build) => Register(name, buildIndex, () => Once(build));
+
+    /// <summary>
+    /// A scene whose build comes in steps (each <c>yield return</c> ends one): built in one go when it is
+    /// loaded, or a step a frame when it is built ahead of its activation.
+    /// </summary>
+    public void Register(string name, int buildIndex, Func<IEnumerable<object?>> steps)
     {
         _entries.RemoveAll(e => e.Name == name || e.BuildIndex == buildIndex);
-        _entries.Add(new Entry(name, buildIndex, build));
+        _entries.Add(new Entry(name, buildIndex, steps));
     }
 
     public bool Exists(string name) => _entries.Any(e => e.Name == name);
@@ -54,10 +61,32 @@ public sealed class SceneRegistry(Engine engine)
         {
             op.Elapsed += engine.Time.UnscaledDeltaTime;
             op.Progress = BackgroundLoadSeconds <= 0f ? 0.9f : Math.Min(0.9f, 0.9f * op.Elapsed / BackgroundLoadSeconds);
+            if (op.BuildAhead && !op.IsBuilt && op.Progress >= 0.9f)
+            {
+                // A step of the build a frame, and the activation in a frame of its own.
+                var target = op.Target!;
+                if (_aheadSteps is null)
+                {
+                    engine.StageScene(new Scene(target.Name, target.BuildIndex));
+                    _aheadSteps = target.Steps().GetEnumerator();
+                }
+
+                var steps = _aheadSteps;
+                var more = false;
+                engine.BuildAhead(() => more = Step(target, steps));
+                if (!more)
+                {
+                    EndAheadSteps();
+                    op.IsBuilt = true;
+                }
+
+                return;
+            }
+
             if (op.Progress >= 0.9f && op.AllowSceneActivation)
             {
                 _pendingAsync = null;
-                Activate(op.Target!);
+                Activate(op.Target!, op.IsBuilt ? engine.Staged : null);
                 op.Progress = 1f;
                 op.IsDone = true;
             }
@@ -84,6 +113,8 @@ public sealed class SceneRegistry(Engine engine)
     private void Supersede()
     {
         _pendingNow = null;
+        EndAheadSteps();
+        engine.DropStaged();
         if (_pendingAsync is { } op)
         {
             _pendingAsync = null;
@@ -104,11 +135,13 @@ public sealed class SceneRegistry(Engine engine)
         return _pendingAsync;
     }
 
-    private void Activate(Entry entry)
+    /// <summary>The scene replaces the current one: built now, or moved in when it was built ahead.</summary>
+    private void Activate(Entry entry, StagedScene? builtAhead = null)
     {
         engine.UnloadSceneObjects();
         engine.ActiveScene.IsLoaded = false;
-        var scene = new Scene(entry.Name, entry.BuildIndex) { IsLoaded = true };
+        var scene = builtAhead?.Scene ?? new Scene(entry.Name, entry.BuildIndex);
+        scene.IsLoaded = true;
         engine.ActiveScene = scene;
         engine.Time.LevelLoadTime = engine.Time.TimeD;
         engine.LoadingScene = scene;
@@ -116,13 +149,13 @@ public sealed class SceneRegistry(Engine engine)
         {
             using (engine.DeferActivation())
             {
-                try
+                if (builtAhead is null)
                 {
-                    entry.Build();
+                    Build(entry);
                 }
-                catch (Exception e)
+                else
                 {
-                    engine.ReportException($"building scene '{entry.Name}'", e);
+                    engine.MoveInStaged();
                 }
 
                 engine.LoadingScene = null;
@@ -136,5 +169,39 @@ public sealed class SceneRegistry(Engine engine)
         SceneLoaded?.Invoke(scene);
     }
 
-    internal sealed record Entry(string Name, int BuildIndex, Action Build);
+    private static IEnumerable<object?> Once(Action build)
+    {
+        build();
+        yield break;
+    }
+
+    private void Build(Entry entry)
+    {
+        using var steps = entry.Steps().GetEnumerator();
+        while (Step(entry, steps))
+        {
+        }
+    }
+
+    /// <summary>One step of a build; false once it is over (a fault ends it, logged, with what was made so far).</summary>
+    private bool Step(Entry entry, IEnumerator<object?> steps)
+    {
+        try
+        {
+            return steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            engine.ReportException($"building scene '{entry.Name}'", e);
+            return false;
+        }
+    }
+
+    private void EndAheadSteps()
+    {
+        _aheadSteps?.Dispose();
+        _aheadSteps = null;
+    }
+
+    internal sealed record Entry(string Name, int BuildIndex, Func<IEnumerable<object?>> Steps);
 }

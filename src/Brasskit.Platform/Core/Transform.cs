@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brasskit.Platform;
 
@@ -35,6 +36,12 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // A root's depth is its own z; below a parent, a tilted one turns x and y into depth too.
+            if (value.Z != _localPosition.Z || (Parent is not null && value != _localPosition))
+            {
+                Renderer.OrderMayHaveChanged();
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -46,6 +53,13 @@ public sealed class Transform
         get => _localEuler;
         set
         {
+            // Its own turn never moves an object's depth, and a root's turn about z alone keeps its
+            // children's (below a tilted parent even that one would not).
+            if (_children.Count > 0 && (Parent is not null || value.X != 0f || value.Y != 0f || _localEuler.X != 0f || _localEuler.Y != 0f))
+            {
+                Renderer.OrderMayHaveChanged();
+            }
+
             _localEuler = value;
             MarkDirty();
         }
@@ -56,6 +70,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_children.Count > 0 && value != _localScale)
+            {
+                Renderer.OrderMayHaveChanged();
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -65,7 +84,7 @@ public sealed class Transform
     {
         get
         {
-            var m = WorldMatrix;
+            ref readonly var m = ref World;
             return new Vector3(m.M41, m.M42, m.M43);
         }
 
@@ -110,17 +129,20 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldMatrix
+    public Matrix4x4 WorldMatrix => World;
+
+    /// <summary>The world matrix where it is kept: the renderer reads it for every sprite without a copy.</summary>
+    internal ref readonly Matrix4x4 World
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if (_dirty)
             {
-                _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
-                _dirty = false;
+                Recompute();
             }
 
-            return _world;
+            return ref _world;
         }
     }
 
@@ -224,6 +246,7 @@ public sealed class Transform
             EulerAngles = worldEuler;
         }
 
+        Renderer.OrderMayHaveChanged();
         MarkDirty();
     }
 
@@ -249,6 +272,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent._children.Add(this);
+        Renderer.OrderMayHaveChanged();
         MarkDirty();
     }
 
@@ -266,6 +290,13 @@ public sealed class Transform
         {
             _children[i].MarkDirty();
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Recompute()
+    {
+        _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.World;
+        _dirty = false;
     }
 
     private static float Rad(float degrees) => degrees * (MathF.PI / 180f);

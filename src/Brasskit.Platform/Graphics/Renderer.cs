@@ -6,7 +6,27 @@ namespace Brasskit.Platform;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                OrderVersion++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bumped by anything that may change the drawing order: a renderer coming, going, switching on or off,
+    /// changing its sorting order, or a transform change that can move a depth. While it holds, the last
+    /// order still stands and need not be worked out again.
+    /// </summary>
+    internal static int OrderVersion { get; private set; }
+
+    internal static void OrderMayHaveChanged() => OrderVersion++;
 
     /// <summary>World-space bounds of what is drawn (x, y), for culling and pick tests.</summary>
     public abstract Rect Bounds { get; }

@@ -66,6 +66,13 @@ public sealed class Texture2D
     /// </summary>
     public bool Mipmaps { get; set; } = true;
 
+    /// <summary>
+    /// The renderer's own work for this picture (its mipmaps, letting its pixels go) may wait for spare
+    /// time (<see cref="BackgroundThread.Run"/>): for pictures that turn up while the game is on show,
+    /// not for those made while it loads.
+    /// </summary>
+    public bool Unhurried { get; set; }
+
     /// <summary>Opaque handle owned by the renderer (for example a GPU texture id).</summary>
     public object? RendererData { get; set; }
 

@@ -18,7 +18,11 @@ public sealed class KeyValueStore
 
     private readonly Dictionary<string, StoreValue> _entries;
     private readonly object _gate = new();
+    private readonly object _fileGate = new();
     private bool _dirty;
+    private long _taken;
+    private long _written;
+    private Task _writes = Task.CompletedTask;
 
     /// <summary>An in-memory store with no file; Save does nothing.</summary>
     public KeyValueStore()
@@ -59,9 +63,11 @@ public sealed class KeyValueStore
     /// </summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    /// <summary>Loads the store file at the path (creating its folder) and makes it <see cref="Current"/>.</summary>
+    /// <summary>Loads the store file at the path (creating its folder) and makes it <see cref="Current"/>, once the current store's background saves are on disk.</summary>
     public static KeyValueStore Open(string path)
     {
+        // A background save of the store in use lands first: the file read is the one it writes.
+        _current.WaitForWrites();
         var store = Load(Path.GetFullPath(path));
         Current = store;
         return store;
@@ -157,48 +163,107 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Writes pending changes to disk. False (and logged) when the file could not be written;
-    /// the changes then stay in memory for the next try.</summary>
+    /// the changes then stay in memory for the next try. A background save still on its way ends first,
+    /// so what this one writes lands after it and nothing is left pending when it returns.</summary>
     public bool Save()
+    {
+        WaitForWrites();
+        return Take(out var taken) is not { } snapshot ? taken : Write(snapshot);
+    }
+
+    /// <summary>
+    /// <see cref="Save"/> without waiting for the disk: the content is taken now, on this thread, and
+    /// written (temp file, flush, rename) by a worker, one write after another in the order they were
+    /// asked for; a failed write is logged and leaves the changes marked unsaved for the next save.
+    /// </summary>
+    public void SaveInBackground()
     {
         lock (_gate)
         {
+            if (Take(out _) is { } snapshot)
+            {
+                _writes = _writes.ContinueWith(_ => { Write(snapshot); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            }
+        }
+    }
+
+    /// <summary>Blocks until every background save asked for so far is on disk (or has failed).</summary>
+    public void WaitForWrites()
+    {
+        Task writes;
+        lock (_gate)
+        {
+            writes = _writes;
+        }
+
+        writes.Wait();
+    }
+
+    /// <summary>The content to write, numbered; null when there is nothing to write (taken tells whether that is fine).</summary>
+    private Snapshot? Take(out bool taken)
+    {
+        lock (_gate)
+        {
+            taken = true;
             if (FilePath is null)
             {
                 _dirty = false;
-                return true;
+                return null;
             }
 
             if (!_dirty && File.Exists(FilePath))
             {
+                return null;
+            }
+
+            var bytes = StoreFileFormat.Write(_entries);
+            if (bytes.Length > MaxFileBytes)
+            {
+                // The next start would refuse such a file and lose everything in it; keep the last good one.
+                Log.Error($"Not saving the key-value store to {FilePath}: {bytes.Length} bytes is more than the {DataFiles.Size(MaxFileBytes)} a store may hold. Changes are kept in memory.");
+                taken = false;
+                return null;
+            }
+
+            _dirty = false;
+            return new Snapshot(bytes, ++_taken);
+        }
+    }
+
+    /// <summary>One write at a time; a snapshot older than the one already on disk is not written over it.</summary>
+    private bool Write(Snapshot snapshot)
+    {
+        var path = FilePath!;
+        var temp = path + ".tmp";
+        lock (_fileGate)
+        {
+            if (snapshot.Number <= _written)
+            {
                 return true;
             }
 
-            var temp = FilePath + ".tmp";
             try
             {
-                var bytes = StoreFileFormat.Write(_entries);
-                if (bytes.Length > MaxFileBytes)
-                {
-                    // The next start would refuse such a file and lose everything in it; keep the last good one.
-                    Log.Error($"Not saving the key-value store to {FilePath}: {bytes.Length} bytes is more than the {DataFiles.Size(MaxFileBytes)} a store may hold. Changes are kept in memory.");
-                    return false;
-                }
-
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(bytes);
+                    stream.Write(snapshot.Bytes);
                     stream.Flush(flushToDisk: true);
                 }
 
                 BeforeReplace?.Invoke(temp);
-                File.Move(temp, FilePath, overwrite: true);
-                _dirty = false;
+                File.Move(temp, path, overwrite: true);
+                _written = snapshot.Number;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not save the key-value store to {FilePath}: {e.Message}. Changes are kept in memory.");
+                Log.Error($"Could not save the key-value store to {path}: {e.Message}. Changes are kept in memory.");
                 TryDelete(temp);
+                lock (_gate)
+                {
+                    _dirty = true;
+                }
+
                 return false;
             }
         }
@@ -294,4 +359,6 @@ public sealed class KeyValueStore
             return _entries.TryGetValue(key, out value) && value.Kind == kind;
         }
     }
+
+    private sealed record Snapshot(byte[] Bytes, long Number);
 }

@@ -23,6 +23,9 @@ public static class PlayerPrefs
 
     public static bool Save() => KeyValueStore.Current.Save();
 
+    /// <summary>Saves without holding the frame for the disk (see <see cref="KeyValueStore.SaveInBackground"/>).</summary>
+    public static void SaveInBackground() => KeyValueStore.Current.SaveInBackground();
+
     public static void SetBoolArray(string key, bool[] values) => KeyValueStore.Current.SetBoolArray(key, values);
 
     public static bool[] GetBoolArray(string key, bool defaultElement = false, int defaultLength = 0) =>

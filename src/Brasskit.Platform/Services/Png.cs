@@ -36,7 +36,14 @@ public static class Png
     }
 
     /// <summary>Decodes without logging; on failure texture is null and error says why. Never throws.</summary>
-    public static bool TryDecode(byte[]? data, PngBudget budget, out Texture2D? texture, out string error)
+    public static bool TryDecode(byte[]? data, PngBudget budget, out Texture2D? texture, out string error) =>
+        TryDecode(data, budget, 0, out texture, out error);
+
+    /// <summary>
+    /// Decodes as above; with <paramref name="maxSide"/> above 0 straight to <see cref="PictureShrink.Shrink"/>'s
+    /// copy within that, never holding the full-size picture (for pictures shown far below their size).
+    /// </summary>
+    public static bool TryDecode(byte[]? data, PngBudget budget, int maxSide, out Texture2D? texture, out string error)
     {
         if (data is null)
         {
@@ -45,6 +52,6 @@ public static class Png
             return false;
         }
 
-        return PngDecoder.TryDecode(data, budget, out texture, out error);
+        return PngDecoder.TryDecode(data, budget, out texture, out error, maxSide);
     }
 }

@@ -16,12 +16,17 @@ internal static class PngDecoder
     internal static readonly (int X0, int Y0, int Dx, int Dy)[] Adam7 =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
-    public static bool TryDecode(byte[] data, PngBudget budget, out Texture2D? texture, out string error)
+    /// <summary>
+    /// Decodes the file; with <paramref name="maxSide"/> above 0 the picture comes out as
+    /// <see cref="PictureShrink.Shrink"/> would make it, shrunk as its rows are read, so the full-size
+    /// picture is never held.
+    /// </summary>
+    public static bool TryDecode(byte[] data, PngBudget budget, out Texture2D? texture, out string error, int maxSide = 0)
     {
         texture = null;
         try
         {
-            error = Decode(data, budget, out texture) ?? string.Empty;
+            error = Decode(data, budget, maxSide, out texture) ?? string.Empty;
             return texture is not null;
         }
         catch (Exception e)
@@ -52,7 +57,7 @@ internal static class PngDecoder
         return name.ToString();
     }
 
-    private static string? Decode(byte[] data, PngBudget budget, out Texture2D? texture)
+    private static string? Decode(byte[] data, PngBudget budget, int maxSide, out Texture2D? texture)
     {
         texture = null;
         if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(PngEncoder.Signature))
@@ -63,8 +68,8 @@ internal static class PngDecoder
         PngHeader? header = null;
         byte[]? palette = null;
         byte[]? transparency = null;
-        // The image data is never larger than the file: one buffer, not a doubling series of large ones.
-        using var compressed = new MemoryStream(data.Length);
+        // The image data is read where it lies in the file, not copied out of it.
+        using var compressed = new ChunkStream(data);
         var pos = 8;
         var sawEnd = false;
         while (!sawEnd)
@@ -127,7 +132,7 @@ internal static class PngDecoder
                     transparency = body.ToArray();
                     break;
                 case "IDAT":
-                    compressed.Write(body);
+                    compressed.Add(pos - 4 - (int)length, (int)length);
                     break;
                 case "IEND":
                     sawEnd = true;
@@ -144,7 +149,7 @@ internal static class PngDecoder
         }
 
         var h = header!.Value;
-        if (compressed.Length == 0)
+        if (compressed.Total == 0)
         {
             return "no image data";
         }
@@ -154,7 +159,7 @@ internal static class PngDecoder
             return "palette image without a palette";
         }
 
-        var zlibProblem = CheckZlibHeader(compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        var zlibProblem = CheckZlibHeader(compressed.Start(2));
         if (zlibProblem is not null)
         {
             return zlibProblem;
@@ -162,10 +167,15 @@ internal static class PngDecoder
 
         // Rows are inflated one at a time into a buffer sized from the header, and the stream is read no
         // further than the header's length: a small file declaring a big picture costs what it holds.
-        var pixels = new byte[h.Width * h.Height * 4];
-        var converter = new PngRowConverter(h, palette, transparency, pixels);
+        // A picture to be shown shrunk is averaged a block of rows at a time (an interlaced one, whose
+        // rows come in passes, is shrunk once whole).
+        var factor = maxSide > 0 ? PictureShrink.Factor(h.Width, h.Height, maxSide) : 1;
+        var banded = factor > 1 && h.Interlace == 0;
+        var (outWidth, outHeight) = banded ? PictureShrink.Size(h.Width, h.Height, factor) : (h.Width, h.Height);
+        var pixels = new byte[outWidth * outHeight * 4];
+        var band = banded ? new byte[h.Width * 4 * factor] : pixels;
+        var converter = new PngRowConverter(h, palette, transparency, band);
         var passes = h.Interlace == 1 ? Adam7 : [(0, 0, 1, 1)];
-        compressed.Position = 0;
         using var z = new ZLibStream(compressed, CompressionMode.Decompress, leaveOpen: true);
         var line = new byte[h.Stride(h.Width) + 1];
         var previous = new byte[line.Length - 1];
@@ -195,17 +205,113 @@ internal static class PngDecoder
                     return $"bad filter type {filter}";
                 }
 
-                if (!converter.Write(row, pw, y0 + (y * dy), x0, dx))
+                if (!converter.Write(row, pw, banded ? y % factor : y0 + (y * dy), x0, dx))
                 {
                     return "palette index out of range";
+                }
+
+                var shrunkRow = y / factor;
+                if (banded && shrunkRow < outHeight && (y % factor == factor - 1 || y == h.Height - 1))
+                {
+                    var rows = (y % factor) + 1;
+                    PictureShrink.AverageRow(band.AsSpan(0, rows * h.Width * 4), h.Width, rows, factor, pixels.AsSpan(shrunkRow * outWidth * 4, outWidth * 4));
                 }
 
                 row.CopyTo(previous);
             }
         }
 
-        texture = new Texture2D(h.Width, h.Height, pixels);
+        texture = new Texture2D(outWidth, outHeight, pixels);
+        if (factor > 1 && !banded)
+        {
+            texture = PictureShrink.Shrink(texture, maxSide);
+        }
+
         return null;
+    }
+
+    /// <summary>The bodies of a file's image data chunks read one after another, in place.</summary>
+    private sealed class ChunkStream(byte[] data) : Stream
+    {
+        private readonly List<(int Offset, int Length)> _pieces = [];
+        private int _piece;
+        private int _within;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public long Total { get; private set; }
+
+        public override long Length => Total;
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public void Add(int offset, int length)
+        {
+            if (length > 0)
+            {
+                _pieces.Add((offset, length));
+                Total += length;
+            }
+        }
+
+        /// <summary>Up to the first <paramref name="count"/> bytes of the data.</summary>
+        public ReadOnlySpan<byte> Start(int count)
+        {
+            var start = new byte[(int)Math.Min(count, Total)];
+            var filled = 0;
+            foreach (var (offset, length) in _pieces)
+            {
+                var n = Math.Min(length, start.Length - filled);
+                data.AsSpan(offset, n).CopyTo(start.AsSpan(filled));
+                filled += n;
+                if (filled == start.Length)
+                {
+                    break;
+                }
+            }
+
+            return start;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var copied = 0;
+            while (copied < buffer.Length && _piece < _pieces.Count)
+            {
+                var (offset, length) = _pieces[_piece];
+                var n = Math.Min(length - _within, buffer.Length - copied);
+                data.AsSpan(offset + _within, n).CopyTo(buffer[copied..]);
+                copied += n;
+                _within += n;
+                if (_within == length)
+                {
+                    _piece++;
+                    _within = 0;
+                }
+            }
+
+            return copied;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     internal static int PassSize(int size, int start, int step) => size > start ? (size - start + step - 1) / step : 0;

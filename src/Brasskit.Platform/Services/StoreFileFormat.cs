@@ -31,8 +31,20 @@ internal static class StoreFileFormat
         // pictures runs to megabytes, and building it as text, then a string, then bytes, then a copy
         // made four large buffers of garbage a save.
         var pieces = new List<string>((entries.Count * 6) + 4) { Header, "\n" };
-        foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+
+        // Sorted as plain strings: ordering the pairs themselves compiled a batch of generic code on the
+        // first save of a run, on the game thread.
+        var keys = new string[entries.Count];
+        var n = 0;
+        foreach (var key in entries.Keys)
         {
+            keys[n++] = key;
+        }
+
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            var value = entries[key];
             var (tag, body) = value.Kind switch
             {
                 StoreValueKind.Int => ("i", value.Int.ToString(CultureInfo.InvariantCulture)),

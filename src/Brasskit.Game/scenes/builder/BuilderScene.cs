@@ -22,7 +22,8 @@ public static class BuilderScene
     public static OnScreenEvents Build()
     {
         BuilderButtons.Register();
-        Task.Run(() => AssetLibrary.Preload(PartSkins.AllPaths()));
+        // In spare time only: on a small machine a full-speed preload took the first frames of the menu.
+        AssetLibrary.PreloadInSpareTime(PartSkins.AllPaths());
 
         var materials = Materials();
         SpriteSkins();

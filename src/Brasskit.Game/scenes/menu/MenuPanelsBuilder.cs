@@ -7,9 +7,12 @@ namespace Brasskit.Game.Scenes.Menu;
 /// <summary>The start menu's panels: carousel, information, links, quit, download prompt and unlock dialog.</summary>
 internal static class MenuPanelsBuilder
 {
-    public static void Build(start_init menu, Transform canvas)
+    /// <summary>The carousel, then (a step later when built behind the loading bar) the other panels.</summary>
+    public static IEnumerable<object?> Steps(start_init menu, Transform canvas)
     {
         menu.PanelMenu2 = CarouselBuilder.Build(menu, canvas).GameObject;
+        yield return null;
+
         menu.PanelINFO = Info(menu, canvas);
         menu.PanelMediaMenu = Media(menu, canvas);
         menu.UnlockOptionsGO = Simple(menu, canvas, "UnlockOptionsGO", "unlock_title", null, new Vector2(640f, 440f));

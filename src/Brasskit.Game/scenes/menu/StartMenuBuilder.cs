@@ -10,7 +10,8 @@ namespace Brasskit.Game.Scenes.Menu;
 /// </summary>
 internal static class StartMenuBuilder
 {
-    public static void Build(start_init menu, Transform canvas)
+    /// <summary>The front of the menu in two steps, then its panels (a step a frame when built behind the loading bar).</summary>
+    public static IEnumerable<object?> Steps(start_init menu, Transform canvas)
     {
         MenuKit.Backdrop("Background", canvas, MenuArtSprites.Get("menu_background"), MenuStyle.WindowInner);
 
@@ -42,6 +43,7 @@ internal static class StartMenuBuilder
         animator.Enabled = false;
         menu.miniGamesButton = miniGames.GameObject;
         MenuKit.Upright(miniGames.GameObject, UiAnchor.Center, new Vector2(-215f, -150f));
+        yield return null;
 
         menu.UrlBaners = StoreLinks.DeveloperPage();
         menu.SpriteForBanners = PromoPictures.Make();
@@ -58,7 +60,13 @@ internal static class StartMenuBuilder
         MenuKit.Upright(ribbon.Transform.Parent!.GameObject, UiAnchor.Center, new Vector2(-195f, -332f), new Vector2(300f, 90f));
 
         BuildBottomRow(menu, main.Transform);
-        MenuPanelsBuilder.Build(menu, canvas);
+        yield return null;
+
+        foreach (var step in MenuPanelsBuilder.Steps(menu, canvas))
+        {
+            yield return step;
+        }
+
         menu.Banners = [card, ribbon];
     }
 

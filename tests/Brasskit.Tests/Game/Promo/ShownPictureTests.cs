@@ -12,6 +12,7 @@ public sealed class ShownPictureTests
     [InlineData(2048, 512, 1024, 256)]
     [InlineData(3000, 10, 1000, 3)]
     [InlineData(10, 4096, 2, 1024)]
+    [InlineData(4096, 3, 1024, 1)]
     public void A_large_picture_is_shown_from_a_smaller_copy(int width, int height, int shownWidth, int shownHeight)
     {
         var picture = new Texture2D(width, height);
@@ -20,6 +21,25 @@ public sealed class ShownPictureTests
 
         Assert.Equal((shownWidth, shownHeight), (shown.Width, shown.Height));
         Assert.Equal(shown.Width == width, ReferenceEquals(picture, shown));
+    }
+
+    /// <summary>
+    /// A picture that decoded is kept as the bytes it came in, unless it is small enough for its own
+    /// encoding to fall under the 512-byte floor of an empty picture: then that encoding is what counts.
+    /// </summary>
+    [Fact]
+    public void A_downloaded_picture_is_kept_as_it_came_unless_its_encoding_could_be_tiny()
+    {
+        var large = new byte[600 * 300 * 4];
+        new Random(9).NextBytes(large);
+        var download = Png.Encode(new Texture2D(600, 300, large));
+        Assert.Same(download, BannerWeb.KeptBytes(download, BannerWeb.ShownNow(download).Picture!));
+
+        // One pixel padded past the 50000-byte floor with a chunk readers skip.
+        var padded = PngEncoder.Build(1, 1, 8, 6, 0, [0, 200, 100, 50, 255], [("zzPd", new byte[60_000])]);
+        var kept = BannerWeb.KeptBytes(padded, BannerWeb.ShownNow(padded).Picture!);
+        Assert.InRange(kept.Length, 1, 511);
+        Assert.Equal(Png.Decode(padded, PngBudget.Download)!.Pixels, Png.Decode(kept, PngBudget.Download)!.Pixels);
     }
 
     [Fact]

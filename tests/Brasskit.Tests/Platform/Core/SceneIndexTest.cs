@@ -52,6 +52,32 @@ public class SceneIndexTest
 
     public static TheoryData<string> ChangeNames => [.. Changes.Keys];
 
+    // Draw-order scene: "tilt" is turned about x, so its child's local y is world depth, and "mid"
+    // below it turns its own child through depth; "plain" has a child one unit behind it.
+    private static readonly Dictionary<string, Action<Func<string, GameObject>>> OrderChanges = new()
+    {
+        ["root depth"] = o => o("front").Transform.Position = new Vector3(0f, 0f, 10f),
+        ["root slides sideways"] = o => o("back").Transform.Position = new Vector3(3f, 4f, 5f),
+        ["root turns about z"] = o => o("plain").Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f),
+        ["root tilts"] = o => o("plain").Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f),
+        ["parent scaled"] = o => o("plain").Transform.LocalScale = new Vector3(1f, 1f, -12f),
+        ["child slides under a tilted parent"] = o => o("tilt child").Transform.LocalPosition = new Vector3(0f, -8f, 0f),
+        ["turn about z under a tilted parent"] = o => o("mid").Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f),
+        ["re-parent"] = o => o("front").Transform.SetParent(o("tilt").Transform),
+        ["sorting order"] = o => o("back").GetComponent<SpriteRenderer>()!.SortingOrder = 2,
+        ["disable"] = o => o("front").GetComponent<SpriteRenderer>()!.Enabled = false,
+        ["deactivate parent"] = o => o("plain").SetActive(false),
+        ["destroy"] = o => GameObject.Destroy(o("back")),
+        ["add"] = o =>
+        {
+            var x = new GameObject("new");
+            x.Transform.Position = new Vector3(0f, 0f, 2f);
+            x.AddComponent<SpriteRenderer>();
+        },
+    };
+
+    public static TheoryData<string> OrderChangeNames => [.. OrderChanges.Keys];
+
     private sealed class Ticker : Component
     {
         public int LastFrame { get; private set; } = -1;
@@ -126,6 +152,52 @@ public class SceneIndexTest
                 Assert.Equal(colliders.Where(x => x.OverlapPoint(p)).OrderBy(x => x, front), Physics2D.OverlapPointAll(p));
                 Assert.Equal(colliders.Where(x => x.OverlapCircle(p, 1f)).OrderBy(x => x, front), Physics2D.OverlapCircleAll(p, 1f));
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(OrderChangeNames))]
+    public void DrawOrderMatchesAFullSortAfterEachChange(string change)
+    {
+        using var run = new HeadlessRunner();
+        var made = new Dictionary<string, GameObject>();
+        GameObject Make(string name, Vector3 local, Transform? parent = null)
+        {
+            var o = new GameObject(name, parent);
+            o.Transform.LocalPosition = local;
+            o.AddComponent<SpriteRenderer>();
+            made[name] = o;
+            return o;
+        }
+
+        run.LoadScene(() =>
+        {
+            Make("back", new Vector3(0f, 0f, 5f));
+            Make("front", new Vector3(0f, 0f, -5f));
+            var tilt = Make("tilt", Vector3.Zero);
+            tilt.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            Make("tilt child", new Vector3(0f, 8f, 0f), tilt.Transform);
+            var mid = Make("mid", Vector3.Zero, tilt.Transform);
+            Make("leaf", new Vector3(0f, 7f, 0f), mid.Transform);
+            var plain = Make("plain", new Vector3(0f, 0f, 1f));
+            Make("plain child", new Vector3(0f, 3f, 1f), plain.Transform);
+            for (var i = 0; i < 4; i++)
+            {
+                Make("level " + i, new Vector3(i, 0f, 0f));
+            }
+        });
+        run.Step();
+        Check();
+        OrderChanges[change](name => made[name]);
+        Check();
+        run.Step();
+        Check();
+
+        void Check()
+        {
+            var expected = run.Engine.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components).OfType<Renderer>()
+                .Where(r => r.IsActiveAndEnabled).Order(Comparer<Renderer>.Create(Renderer.CompareDrawOrder)).Select(r => r.Name);
+            Assert.Equal(expected, run.Engine.RenderersInDrawOrder().Select(r => r.Name));
         }
     }
 }

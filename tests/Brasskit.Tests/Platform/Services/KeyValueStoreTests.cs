@@ -288,6 +288,89 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Background_saves_land_in_order_and_a_later_save_waits_for_them()
+    {
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("audSrcOn", 1);
+        store.Save();
+        var before = File.ReadAllBytes(StorePath);
+
+        // The first background write is held just before its rename while two more saves are asked for.
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var renames = 0;
+        store.BeforeReplace = _ =>
+        {
+            if (Interlocked.Increment(ref renames) == 1)
+            {
+                held.Set();
+                release.Wait();
+            }
+        };
+        store.SetInt("audSrcOn", 0);
+        store.SaveInBackground();
+        held.Wait();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+
+        store.SetInt("rounds", 12);
+        store.SaveInBackground();
+        store.SetInt("rounds", 13);
+        var exitSave = Task.Run(store.Save);
+        release.Set();
+
+        // The exit's save returns only once everything asked for is on disk, newest last.
+        Assert.True(await exitSave);
+        var back = KeyValueStore.Open(StorePath);
+        Assert.Equal(0, back.GetInt("audSrcOn"));
+        Assert.Equal(13, back.GetInt("rounds"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_failed_background_save_keeps_the_old_file_and_the_changes_for_the_next_save()
+    {
+        var store = KeyValueStore.Open(StorePath);
+        store.SetString("PrviPut", "no");
+        store.Save();
+        var before = File.ReadAllBytes(StorePath);
+
+        store.SetString("PrviPut", "yes");
+        store.BeforeReplace = _ => throw new IOException("disk full");
+        store.SaveInBackground();
+        store.WaitForWrites();
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(_log.Has(LogLevel.Error, "disk full"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+
+        store.BeforeReplace = null;
+        Assert.True(store.Save());
+        Assert.Equal("yes", KeyValueStore.Open(StorePath).GetString("PrviPut"));
+    }
+
+    [Fact]
+    public void A_background_save_of_an_in_memory_store_or_of_nothing_new_writes_nothing()
+    {
+        var memory = new KeyValueStore();
+        memory.SetInt("i", 1);
+        memory.SaveInBackground();
+        Assert.False(memory.HasUnsavedChanges);
+
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("i", 1);
+        store.Save();
+        var written = File.GetLastWriteTimeUtc(StorePath);
+        store.BeforeReplace = _ => throw new IOException("nothing should be written");
+        store.SaveInBackground();
+        store.WaitForWrites();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(StorePath));
+        Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void Reading_a_key_as_another_type_gives_the_default()
     {
         var store = new KeyValueStore();

@@ -215,6 +215,57 @@ public sealed class PngTests
         Assert.InRange(allocated, pixels.Length, pixels.Length + file.Length + (512 * 1024));
     }
 
+    /// <summary>Decoding straight to a smaller size gives what shrinking the full picture gives, edges included.</summary>
+    [Theory]
+    [InlineData(2050, 3, 1024)]
+    [InlineData(1025, 7, 1024)]
+    [InlineData(3000, 10, 1024)]
+    [InlineData(10, 4096, 1024)]
+    [InlineData(4096, 3, 1024)]
+    [InlineData(37, 23, 8)]
+    [InlineData(64, 64, 64)]
+    public void A_picture_decoded_to_a_smaller_size_matches_the_shrunk_picture(int width, int height, int maxSide)
+    {
+        var pixels = new byte[width * height * 4];
+        new Random(width + height).NextBytes(pixels);
+        var file = Png.Encode(new Texture2D(width, height, pixels));
+
+        Assert.True(Png.TryDecode(file, PngBudget.Download, maxSide, out var shrunk, out var error), error);
+
+        var expected = PictureShrink.Shrink(new Texture2D(width, height, pixels), maxSide);
+        Assert.Equal((expected.Width, expected.Height), (shrunk!.Width, shrunk.Height));
+        Assert.Equal(expected.Pixels, shrunk.Pixels);
+    }
+
+    [Fact]
+    public void An_interlaced_picture_decoded_to_a_smaller_size_matches_the_shrunk_picture()
+    {
+        var file = Convert.FromBase64String((string)ReferenceFiles.First(f => (string)f[0] == "adam7")[1]);
+        var full = Png.Decode(file, PngBudget.Download)!;
+
+        Assert.True(Png.TryDecode(file, PngBudget.Download, 4, out var shrunk, out var error), error);
+
+        Assert.Equal(PictureShrink.Shrink(full, 4).Pixels, shrunk!.Pixels);
+        Assert.Equal((3, 2), (shrunk.Width, shrunk.Height));
+    }
+
+    [Fact]
+    public void Decoding_to_a_smaller_size_never_holds_the_full_picture()
+    {
+        const int W = 2048, H = 512;
+        var pixels = new byte[W * H * 4];
+        new Random(5).NextBytes(pixels);
+        var file = Png.Encode(new Texture2D(W, H, pixels));
+        Png.TryDecode(file, PngBudget.Download, 1024, out _, out _);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Png.TryDecode(file, PngBudget.Download, 1024, out var shrunk, out _);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1024, 256), (shrunk!.Width, shrunk.Height));
+        Assert.InRange(allocated, shrunk.Pixels.Length, pixels.Length / 2);
+    }
+
     [Fact]
     public void Unknown_ancillary_chunks_are_skipped()
     {
