@@ -31,6 +31,11 @@ internal static class DesktopApp
 
     public static int Run(string[] args)
     {
+        // Before any worker thread starts making art.
+        NativeHeap.Configure();
+
+        // The window's texture cache uploads packed pictures as they are.
+        Brasskit.Platform.Texture2D.PackUntilDrawn = true;
         try
         {
             return RunApp(args);
@@ -203,6 +208,7 @@ internal static class DesktopApp
         engine.Scenes.LoadImmediately(first);
         var firstFrame = true;
         var frames = 0;
+        var collector = new SceneChangeCollector();
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             // Twice a second: has the window been moved onto a monitor with another scale factor?
@@ -222,6 +228,7 @@ internal static class DesktopApp
             }
             smoke?.AfterFrame();
             window.Frame.Present();
+            collector.AfterFrame(engine);
             if (firstFrame)
             {
                 firstFrame = false;

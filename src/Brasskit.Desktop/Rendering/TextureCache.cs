@@ -80,13 +80,21 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         _framesToSweep = SweepEveryFrames;
+        var unloaded = false;
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (!_entries[i].Owner.TryGetTarget(out _))
             {
                 Raylib.UnloadTexture(_entries[i].Handle);
                 _entries.RemoveAt(i);
+                unloaded = true;
             }
+        }
+
+        if (unloaded)
+        {
+            // The driver's copies were in the C heap: hand the freed pages back.
+            NativeHeap.Trim();
         }
     }
 
@@ -116,8 +124,34 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Entry Upload(PlatformTexture texture)
     {
-        var handle = Load(texture.Pixels, texture.Width, texture.Height, 1);
-        var entry = new Entry(new WeakReference<PlatformTexture>(texture), handle) { Version = texture.Version };
+        int w = texture.Width, h = texture.Height;
+        var version = texture.Version;
+
+        // A picture packed before it was first drawn is unpacked into native memory for its upload and
+        // stays packed: its pixels are not taken back for the game. The copy goes right after the upload
+        // (its mipmap chain unpacks again when its turn comes), so a screen of new pictures does not
+        // hold an unpacked copy of each while their chains wait.
+        byte[]? pixels = null;
+        RaylibTexture handle;
+        if (texture.PixelsReleased)
+        {
+            var unpacked = Unpack(texture);
+            try
+            {
+                handle = Load(unpacked, w, h, 1);
+            }
+            finally
+            {
+                NativeMemory.Free(unpacked);
+            }
+        }
+        else
+        {
+            pixels = texture.Pixels;
+            handle = Load(pixels, w, h, 1);
+        }
+
+        var entry = new Entry(new WeakReference<PlatformTexture>(texture), handle) { Version = version };
         ApplySampling(entry, texture);
         texture.RendererData = entry;
         _entries.Add(entry);
@@ -126,22 +160,25 @@ internal sealed unsafe class TextureCache : IDisposable
         // at the end of a later frame, so showing new pictures never waits for it.
         // Then the picture's own pixels are packed: the driver keeps its copy, and most pictures are
         // never read again (one that is gets them back on its first read).
-        var levels = MipChain.Levels(texture.Width, texture.Height);
-        var version = texture.Version;
+        var levels = MipChain.Levels(w, h);
         if (texture.Smooth && texture.Mipmaps && levels > 1)
         {
-            var pixels = texture.Pixels;
-            int w = texture.Width, h = texture.Height;
             var chain = OffThread(texture, () =>
             {
                 // Native memory, freed as soon as it is uploaded: a managed chain stayed as garbage until
                 // the next full collection, and a pool would keep the largest chains for the whole run.
+                var source = pixels is null ? (nint)Unpack(texture) : 0;
                 var bytes = MipChain.Bytes(w, h);
                 var buffer = (nint)NativeMemory.Alloc((nuint)bytes);
                 try
                 {
-                    MipChain.Build(pixels, w, h, new Span<byte>((void*)buffer, bytes));
-                    texture.ReleasePixels(version);
+                    var rgba = pixels ?? new ReadOnlySpan<byte>((void*)source, w * h * 4);
+                    MipChain.Build(rgba, w, h, new Span<byte>((void*)buffer, bytes));
+                    if (pixels is not null)
+                    {
+                        texture.ReleasePixels(version);
+                    }
+
                     return buffer;
                 }
                 catch
@@ -149,15 +186,36 @@ internal sealed unsafe class TextureCache : IDisposable
                     NativeMemory.Free((void*)buffer);
                     throw;
                 }
+                finally
+                {
+                    NativeMemory.Free((void*)source);
+                }
             });
             _chains.Add(new PendingChain(entry, version, levels, chain));
         }
-        else if (texture.Pixels.Length >= PlatformTexture.MinReleaseBytes)
+        else if (pixels is not null && pixels.Length >= PlatformTexture.MinReleaseBytes)
         {
             _ = OffThread(texture, () => texture.ReleasePixels(version));
         }
 
         return entry;
+    }
+
+    /// <summary>The picture's pixels in native memory, for the caller to free.</summary>
+    private static byte* Unpack(PlatformTexture texture)
+    {
+        var bytes = texture.Width * texture.Height * 4;
+        var copy = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            texture.CopyPixelsTo(new Span<byte>(copy, bytes));
+            return copy;
+        }
+        catch
+        {
+            NativeMemory.Free(copy);
+            throw;
+        }
     }
 
     /// <summary>The picture's background work: on the pool, or in spare time for a picture that says it may wait.</summary>

@@ -75,6 +75,9 @@ public sealed partial class OnScreenEvents : Component
 
     private static string Pozicija => BuilderWeapon.Pozicija.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    // The panel belongs to this scene: once it closes, the static would keep the whole scene alive.
+    protected override void OnDestroy() => panel = null;
+
     protected override void Start()
     {
         audmen = GameObject.Find("menuMusic");

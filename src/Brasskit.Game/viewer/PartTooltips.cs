@@ -34,6 +34,9 @@ public sealed class PartTooltips : Component
         }
     }
 
+    // The kept line names its part: let it go with the scene, or the part keeps the whole scene alive.
+    protected override void OnDestroy() => _last = default;
+
     /// <summary>The tooltip of one of the gun's small switches, or null for any other part.</summary>
     public static string? TextFor(Control gun, GameObject part)
     {

@@ -292,11 +292,11 @@ public sealed class Engine
 
     // ---- frame end and scene changes ---------------------------------------------------------------------
 
-    internal void EndOfFrameCleanup()
+    internal void EndOfFrameCleanup(bool sweepAll = false)
     {
         Lifecycle.Cleanup();
-        var sweepComponents = _registry.ComponentSweepDue;
-        _registry.Sweep();
+        var sweepComponents = sweepAll || _registry.ComponentSweepDue;
+        _registry.Sweep(sweepAll);
         if (sweepComponents)
         {
             _loop.Sweep();
@@ -316,6 +316,7 @@ public sealed class Engine
 
         _loop.DropDelayedDestroysOfUnloaded(KeepAliveScene);
         Pointer.Clear();
-        EndOfFrameCleanup();
+        Physics2D.ForgetNear();
+        EndOfFrameCleanup(sweepAll: true);
     }
 }

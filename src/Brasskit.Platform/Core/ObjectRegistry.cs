@@ -136,12 +136,16 @@ internal sealed class ObjectRegistry
     /// <summary>True once enough components died that the per-frame lists should drop them.</summary>
     public bool ComponentSweepDue => _deadComponents > Math.Max(64, _components.Count / 4);
 
-    /// <summary>The frame-end sweep of names, objects and (when due) components.</summary>
-    public void Sweep()
+    /// <summary>
+    /// The frame-end sweep of names, objects and (when due) components. <paramref name="all"/> drops every
+    /// dead entry now, as a scene change wants: a dead object left in a list holds its whole tree, and with
+    /// it everything the old scene drew.
+    /// </summary>
+    public void Sweep(bool all = false)
     {
         foreach (var (name, dead) in _namesToSweep)
         {
-            if (_byName.TryGetValue(name, out var list) && dead > Math.Max(16, list.Count / 4))
+            if (_byName.TryGetValue(name, out var list) && (all || dead > Math.Max(16, list.Count / 4)))
             {
                 list.RemoveAll(o => !o.IsRegistered || o.Name != name);
                 _namesSwept.Add(name);
@@ -158,13 +162,19 @@ internal sealed class ObjectRegistry
         }
 
         _namesSwept.Clear();
-        if (_deadObjects > Math.Max(64, _objects.Count / 4))
+        if (_deadObjects > 0 && (all || _deadObjects > Math.Max(64, _objects.Count / 4)))
         {
             _deadObjects = 0;
             _objects.RemoveAll(static o => !o.IsRegistered);
         }
 
-        if (ComponentSweepDue)
+        if (all)
+        {
+            _deadComponents = 0;
+            _components.RemoveAll(static c => c.IsDestroyed);
+            Index.SweepAll();
+        }
+        else if (ComponentSweepDue)
         {
             _deadComponents = 0;
             _components.RemoveAll(static c => c.IsDestroyed);

@@ -214,6 +214,22 @@ internal sealed class SceneIndex
         return into;
     }
 
+    /// <summary>
+    /// Sweeps now and drops what the per-frame lists kept from the last frame: after a scene closes
+    /// nothing here may hold its objects.
+    /// </summary>
+    public void SweepAll()
+    {
+        _dirty = true;
+        Sweep();
+        _renderers.Clear();
+        _colliders.Clear();
+        _cameras.Clear();
+        _main = null;
+        _cameraVersion++;
+        Colliders.Forget();
+    }
+
     /// <summary>Sweeps removed entries; called once at frame end.</summary>
     public void Sweep()
     {

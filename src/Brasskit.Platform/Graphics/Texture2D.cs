@@ -119,6 +119,63 @@ public sealed class Texture2D
         return true;
     }
 
+    /// <summary>
+    /// Set by a renderer that uploads from packed pixels: then a picture made but not drawn yet waits
+    /// packed (<see cref="PackSoon"/>) until it is. Much of a scene's art waits a while, some for good.
+    /// </summary>
+    public static bool PackUntilDrawn { get; set; }
+
+    /// <summary>
+    /// Packs the pixels on a worker thread when <see cref="PackUntilDrawn"/> is set and the picture is
+    /// not on the GPU yet; a read takes them back as after any release.
+    /// </summary>
+    public Task PackSoon()
+    {
+        if (!PackUntilDrawn || RendererData is not null || Volatile.Read(ref _pixels) is not { Length: >= MinReleaseBytes })
+        {
+            return Task.CompletedTask;
+        }
+
+        var version = Version;
+        return Task.Run(() => ReleasePixels(version));
+    }
+
+    /// <summary>
+    /// Copies the pixels into <paramref name="destination"/> without taking them back: a picture whose
+    /// pixels were let go stays packed (a renderer uploading it reads them this way).
+    /// </summary>
+    public void CopyPixelsTo(Span<byte> destination)
+    {
+        var length = PixelBytes(Width, Height);
+        if (destination.Length < length)
+        {
+            throw new ArgumentException("The destination is smaller than the picture.", nameof(destination));
+        }
+
+        if (Volatile.Read(ref _pixels) is { } plain)
+        {
+            plain.CopyTo(destination);
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (_pixels is { } kept)
+            {
+                kept.CopyTo(destination);
+            }
+            else if (_released is not null && _released.TryGetTarget(out var held))
+            {
+                held.CopyTo(destination);
+            }
+            else
+            {
+                using var deflate = new DeflateStream(new MemoryStream(_packed!), CompressionMode.Decompress);
+                deflate.ReadExactly(destination[..length]);
+            }
+        }
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = ((y * Width) + x) * 4;

@@ -31,6 +31,17 @@ internal sealed class ColliderGrid
     /// <summary>Bumped when a collider comes, goes, is switched or changes shape.</summary>
     public int SetVersion { get; set; }
 
+    /// <summary>Drops the built grid (a scene closed: its colliders must not be kept); the next query walks.</summary>
+    public void Forget()
+    {
+        _colliders.Clear();
+        _bounds.Clear();
+        _big.Clear();
+        _cols = 0;
+        _builtSet = -1;
+        _staleKey = (-1, -1);
+    }
+
     /// <summary>Adds to <paramref name="found"/> every collider whose bounds overlap the area (no exact test).</summary>
     public void Query(Engine engine, Rect area, List<Collider2D> found)
     {

@@ -84,6 +84,9 @@ public static class Physics2D
         return best;
     }
 
+    /// <summary>Drops the last query's colliders (a scene is closing: they would keep it alive).</summary>
+    internal static void ForgetNear() => _near?.Clear();
+
     private static List<Collider2D> Near(Rect area)
     {
         var near = _near ??= [];

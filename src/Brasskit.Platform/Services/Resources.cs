@@ -11,6 +11,9 @@ public static class Resources
     private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Lazy<object?>> Making = new(StringComparer.Ordinal);
+
+    // How each made asset was made, so a released one can be made again.
+    private static readonly Dictionary<string, Func<object>> MadeBy = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
     public static void Register(string path, object asset)
@@ -21,6 +24,7 @@ public static class Resources
             Loaded[key] = asset;
             Factories.Remove(key);
             Making.Remove(key);
+            MadeBy.Remove(key);
         }
     }
 
@@ -32,6 +36,7 @@ public static class Resources
             Factories[key] = factory;
             Loaded.Remove(key);
             Making.Remove(key);
+            MadeBy.Remove(key);
         }
     }
 
@@ -51,6 +56,29 @@ public static class Resources
             var key = Normalise(path);
             return Loaded.ContainsKey(key) || Factories.ContainsKey(key);
         }
+    }
+
+    /// <summary>
+    /// Forgets the made assets at the paths that have a maker, so the next load makes them again;
+    /// ready-made ones stay. For a screen's heavy art when the player leaves it.
+    /// </summary>
+    public static int Release(IEnumerable<string> paths)
+    {
+        var released = 0;
+        lock (Gate)
+        {
+            foreach (var path in paths)
+            {
+                var key = Normalise(path);
+                if (MadeBy.Remove(key, out var factory) && Loaded.Remove(key))
+                {
+                    Factories[key] = factory;
+                    released++;
+                }
+            }
+        }
+
+        return released;
     }
 
     /// <summary>Paths registered lazily and not made yet.</summary>
@@ -96,13 +124,38 @@ public static class Resources
                 Making.Remove(key);
                 if (made is not null)
                 {
+                    PackPictures(made);
                     Loaded[key] = made;
-                    Factories.Remove(key);
+                    if (Factories.Remove(key, out var factory))
+                    {
+                        MadeBy[key] = factory;
+                    }
                 }
             }
         }
 
         return made as T;
+    }
+
+    // A made picture is mostly drawn later, if at all: it may wait packed (see Texture2D.PackSoon).
+    private static void PackPictures(object made)
+    {
+        switch (made)
+        {
+            case Texture2D t:
+                _ = t.PackSoon();
+                break;
+            case Sprite { Texture: { } t }:
+                _ = t.PackSoon();
+                break;
+            case Sprite[] sheet:
+                foreach (var t in sheet.Select(s => s.Texture).Distinct())
+                {
+                    _ = t?.PackSoon();
+                }
+
+                break;
+        }
     }
 
     private static object? Make(string path, Func<object> factory)
@@ -144,6 +197,7 @@ public static class Resources
             Factories.Clear();
             Loaded.Clear();
             Making.Clear();
+            MadeBy.Clear();
         }
     }
 

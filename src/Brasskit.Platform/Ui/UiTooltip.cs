@@ -74,6 +74,11 @@ public sealed class UiTooltip : Component
     protected internal override void LateUpdate()
     {
         var asked = _askedThisFrame && _askedText.Length > 0 && !Input.GetMouseButton(0);
+        var asker = _asker;
+
+        // Kept past this frame only as the owner while it goes on asking: the tooltip outlives scenes,
+        // and a hovered object left here would keep its whole scene alive.
+        _asker = null;
         _askedThisFrame = false;
         if (!asked)
         {
@@ -83,9 +88,9 @@ public sealed class UiTooltip : Component
         }
 
         var now = Time.RealtimeSinceStartup;
-        if (!ReferenceEquals(_asker, _owner))
+        if (!ReferenceEquals(asker, _owner))
         {
-            _owner = _asker;
+            _owner = asker;
             _hoverStart = now;
             Hide();
         }

@@ -84,6 +84,9 @@ internal sealed class CatalogueLoader : Component
             {
                 var tex = parts.Draw(PictureWidth);
                 entry.Sprite = Sprite.Create(tex, UiImage.ReferencePixelsPerUnit, tex.Name);
+
+                // Most guns wait their turn in the carousel: packed meanwhile.
+                _ = tex.PackSoon();
             }
             catch (Exception e)
             {

@@ -20,7 +20,8 @@ public static class PrecisionScene
     public static void Build()
     {
         // The range's pictures are drawn on worker threads, all at once, before anything uses them.
-        AssetLibrary.Preload(RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name)));
+        AssetLibrary.Preload(RangeArtScope.Paths());
+        new GameObject("RangeArtScope").AddComponent<RangeArtScope>();
 
         // The log console collects here too, so F12 shows it on the range.
         new GameObject("UIDebug").AddComponent<Shell.UIDebugScript>();

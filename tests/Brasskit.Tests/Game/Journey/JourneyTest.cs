@@ -38,13 +38,28 @@ public sealed class JourneyTest
         journey.WorkTheGun();
         journey.Snapshot(world.Pictures.Path);
         journey.AnotherGun();
+        var menu = Weakly(() => GameObject.FindObjectOfType<Panel_Main_Menu2>(includeInactive: true));
         journey.PrecisionRound();
+        var range = Weakly(() => LevelManagerScript.Instance);
         journey.ArcadeRound();
         journey.SettingsAndExit(() => world.Quits);
+
+        // A scene left is let go whole: nothing that outlives it (the engine's lookups, a tooltip, a
+        // cached line) still holds its objects, and with them every picture it drew.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(menu.IsAlive, "the first start menu's carousel is still held");
+        Assert.False(range.IsAlive, "the range is still held after it closed");
+        Assert.False(Resources.IsLoaded(Brasskit.Game.Assets.RangeAssets.Prefix + "target_board"), "the range's art is still kept");
 
         Assert.Equal(0, run.Engine.ExceptionCount);
         Assert.DoesNotContain(run.Logs, l => l.Text.Contains("not part of this build", StringComparison.Ordinal));
     }
+
+    // Not inlined, so no local of the caller keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Weakly(Func<object?> find) => new(find() ?? throw new Xunit.Sdk.XunitException("nothing to watch"));
 
     /// <summary>The stages, each ending with what the player should see and what the game should hold.</summary>
     private sealed class Journey(JourneyPlayer player, string by)

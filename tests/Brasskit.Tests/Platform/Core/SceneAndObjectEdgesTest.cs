@@ -311,4 +311,37 @@ public class SceneAndObjectEdgesTest
         Assert.True(r.Handle.IsDone);
         Assert.Equal(1, r.Ticks);
     }
+
+    [Fact]
+    public void AClosedSceneIsLetGoWhole()
+    {
+        // A few objects of each name, one found by a pick: too few dead for the lookups' own sweeps, yet
+        // any one of them kept would hold the whole closed scene.
+        using var run = new HeadlessRunner(deltaTime: 0.05f);
+        run.Engine.Scenes.Register("main", 1, () =>
+        {
+            var menu = new GameObject("menu");
+            new GameObject("button", menu.Transform).AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(4, 4);
+            new GameObject("label", menu.Transform);
+        });
+        run.Engine.Scenes.Register("range", 2, () => new GameObject("range"));
+        run.Engine.Scenes.LoadImmediately("main");
+        run.Step(2);
+        var menu = Watch(() => GameObject.Find("menu"));
+        Assert.NotNull(Physics2D.OverlapPoint(System.Numerics.Vector2.Zero));
+        Assert.NotNull(Physics2D.OverlapPoint(System.Numerics.Vector2.Zero));
+
+        run.Engine.Scenes.LoadImmediately("range");
+        run.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(menu.IsAlive);
+        Assert.Null(Physics2D.OverlapPoint(System.Numerics.Vector2.Zero));
+    }
+
+    // Not inlined, so no local of the caller keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Watch(Func<object?> find) => new(find() ?? throw new Xunit.Sdk.XunitException("nothing to watch"));
 }

@@ -84,4 +84,57 @@ public sealed class TexturePixelsReleaseTests
         Assert.All(seen, s => Assert.Same(seen[0], s));
         Assert.Equal(expected, seen[0]);
     }
+
+    [Fact]
+    public void ACopyOutReadsThePixelsInEveryStateAndLeavesThemPacked()
+    {
+        var t = Picture();
+        var expected = (byte[])t.Pixels.Clone();
+        var copy = new byte[expected.Length];
+        t.CopyPixelsTo(copy);
+        Assert.Equal(expected, copy);
+
+        // Packed, the plain array gone: unpacked for the copy only.
+        Assert.True(t.ReleasePixels(t.Version));
+        GC.Collect();
+        Array.Clear(copy);
+        t.CopyPixelsTo(copy);
+        Assert.Equal(expected, copy);
+        Assert.True(t.PixelsReleased);
+
+        // A writer still holding the array: its writes are what is copied.
+        var written = Picture();
+        var held = written.Pixels;
+        Assert.True(written.ReleasePixels(written.Version));
+        held[0] = 7;
+        written.CopyPixelsTo(copy);
+        Assert.Equal(7, copy[0]);
+        Assert.True(written.PixelsReleased);
+        GC.KeepAlive(held);
+
+        Assert.Throws<ArgumentException>(() => t.CopyPixelsTo(new byte[16]));
+    }
+
+    [Fact]
+    public async Task APictureWaitsPackedOnlyWhenTheRendererAsksAndOnlyUntilItIsDrawn()
+    {
+        var idle = Picture();
+        await idle.PackSoon();
+        Assert.False(idle.PixelsReleased);
+
+        Texture2D.PackUntilDrawn = true;
+        try
+        {
+            var drawn = Picture();
+            drawn.RendererData = new object();
+            await drawn.PackSoon();
+            await idle.PackSoon();
+            Assert.False(drawn.PixelsReleased);
+            Assert.True(idle.PixelsReleased);
+        }
+        finally
+        {
+            Texture2D.PackUntilDrawn = false;
+        }
+    }
 }

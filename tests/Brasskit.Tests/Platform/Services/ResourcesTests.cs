@@ -75,4 +75,21 @@ public sealed class ResourcesTests : IDisposable
 
         Assert.Single(errors, e => e.Contains("Art/flaky", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AReleasedAssetIsMadeAgainOnItsNextLoadAndAReadyMadeOneStays()
+    {
+        var calls = 0;
+        Resources.RegisterLazy("Art/heavy", () => $"made {++calls}");
+        Resources.Register("Art/given", "given");
+
+        Assert.Equal(0, Resources.Release(["Art/heavy"]));
+        Assert.Equal("made 1", Resources.Load<string>("Art/heavy"));
+        Assert.Equal(1, Resources.Release(["Art/heavy", "Art/given", "Art/missing"]));
+
+        Assert.False(Resources.IsLoaded("Art/heavy"));
+        Assert.True(Resources.Exists("Art/heavy"));
+        Assert.Equal("made 2", Resources.Load<string>("Art/heavy"));
+        Assert.Equal("given", Resources.Load<string>("Art/given"));
+    }
 }
