@@ -96,16 +96,4 @@ public static class AssetLibrary
         });
         return made;
     }
-
-    /// <summary>
-    /// Makes the assets one by one on the idle-time worker, for things wanted later rather than now:
-    /// a screen that asks for one first simply makes it (or waits for the one under way).
-    /// </summary>
-    public static void PreloadInSpareTime(IEnumerable<string> paths)
-    {
-        foreach (var path in paths.Distinct(StringComparer.Ordinal))
-        {
-            _ = BackgroundThread.Run(() => Resources.Load<object>(path) is not null);
-        }
-    }
 }

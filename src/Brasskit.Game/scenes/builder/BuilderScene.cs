@@ -22,8 +22,7 @@ public static class BuilderScene
     public static OnScreenEvents Build()
     {
         BuilderButtons.Register();
-        // In spare time only: on a small machine a full-speed preload took the first frames of the menu.
-        AssetLibrary.PreloadInSpareTime(PartSkins.AllPaths());
+        Task.Run(() => AssetLibrary.Preload(PartSkins.AllPaths()));
 
         var materials = Materials();
         SpriteSkins();
