@@ -67,7 +67,7 @@ internal static class LoadingBench
             }
             else if (ms > Reported && frames.Count > 1)
             {
-                Console.WriteLine($"  frame {frames.Count - 1}: {ms:F1} ms ({scene})");
+                Console.WriteLine($"  frame {frames.Count - 1}: {ms:F1} ms ({scene}; engine frame {engineMs:F1} ms, present {ms - engineMs - audioMs:F1} ms, collector {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F1} ms, {GC.CollectionCount(2) - gen2Before} full)");
             }
 
             if (GameObject.FindObjectOfType<LevelAsyncLoading>() is { ContinueBtn.ActiveSelf: true } loader)
