@@ -21,6 +21,11 @@ internal static class LoadingBench
     public static void Run(string data)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
+        // As the game starts: its C heap settings, pictures kept packed until drawn, a collection after a scene change.
+        NativeHeap.Configure();
+        Brasskit.Platform.Texture2D.PackUntilDrawn = true;
+        var collector = new SceneChangeCollector();
         Directory.CreateDirectory(data);
         KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
         AppSettings.Current = AppSettings.Load(data);
@@ -52,6 +57,7 @@ internal static class LoadingBench
             window.Audio.Update();
             var audioMs = clock.Elapsed.TotalMilliseconds - engineMs;
             window.Frame.Present();
+            collector.AfterFrame(engine);
             var ms = clock.Elapsed.TotalMilliseconds;
             if (frames.Count == 0)
             {
