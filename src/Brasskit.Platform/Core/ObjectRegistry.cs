@@ -141,13 +141,30 @@ internal sealed class ObjectRegistry
     /// dead entry now, as a scene change wants: a dead object left in a list holds its whole tree, and with
     /// it everything the old scene drew.
     /// </summary>
+    // A loop, not RemoveAll with a lambda: the lambda's capture of the name was allocated for every
+    // name looked at, on every frame that destroyed something (a shot's casing and sparks).
+    private static void RemoveStale(List<GameObject> list, string name)
+    {
+        var keep = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.IsRegistered && o.Name == name)
+            {
+                list[keep++] = o;
+            }
+        }
+
+        list.RemoveRange(keep, list.Count - keep);
+    }
+
     public void Sweep(bool all = false)
     {
         foreach (var (name, dead) in _namesToSweep)
         {
             if (_byName.TryGetValue(name, out var list) && (all || dead > Math.Max(16, list.Count / 4)))
             {
-                list.RemoveAll(o => !o.IsRegistered || o.Name != name);
+                RemoveStale(list, name);
                 _namesSwept.Add(name);
                 if (list.Count == 0)
                 {
