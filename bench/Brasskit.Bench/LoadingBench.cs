@@ -17,6 +17,7 @@ internal static class LoadingBench
 {
     private const int FramesAfterMain = 120;
     private const double Reported = 100;
+    private static readonly TimeSpan SpanAfterMain = TimeSpan.FromSeconds(2);
 
     public static void Run(string data)
     {
@@ -44,7 +45,11 @@ internal static class LoadingBench
         double firstFrame = 0;
         var mainFrom = -1;
         var continuedAt = -1;
-        while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain))
+        var firstSpan = 0;
+        double continueShown = 0;
+        var shares = new ThreadShares();
+        var sinceMain = new Stopwatch();
+        while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain || sinceMain.Elapsed < SpanAfterMain))
         {
             var pausedBefore = GC.GetTotalPauseDuration();
             var gen2Before = GC.CollectionCount(2);
@@ -59,27 +64,37 @@ internal static class LoadingBench
             window.Frame.Present();
             collector.AfterFrame(engine);
             var ms = clock.Elapsed.TotalMilliseconds;
+            var busy = shares.Since();
             if (frames.Count == 0)
             {
                 firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
             }
 
             frames.Add(ms);
+            if (sinceMain.IsRunning && sinceMain.Elapsed <= SpanAfterMain)
+            {
+                firstSpan = frames.Count;
+            }
+
             var scene = SceneManager.ActiveScene.Name;
             if (mainFrom < 0 && scene != LoadingScene.Name)
             {
                 mainFrom = frames.Count - 1;
+                sinceMain.Start();
                 Console.WriteLine($"  frame {mainFrom}: main shown, {ms:F1} ms (building it {builtIn:F1} ms, engine frame {engineMs:F1} ms, sound {audioMs:F1} ms, present {ms - engineMs - audioMs:F1} ms; collector {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F1} ms, {GC.CollectionCount(0) - gen0Before} collections, {GC.CollectionCount(2) - gen2Before} full)");
+                Console.WriteLine($"    threads (ms): {busy}");
             }
             else if (ms > Reported && frames.Count > 1)
             {
                 Console.WriteLine($"  frame {frames.Count - 1}: {ms:F1} ms ({scene}; engine frame {engineMs:F1} ms, present {ms - engineMs - audioMs:F1} ms, collector {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F1} ms, {GC.CollectionCount(2) - gen2Before} full)");
+                Console.WriteLine($"    threads (ms): {busy}");
             }
 
             if (GameObject.FindObjectOfType<LevelAsyncLoading>() is { ContinueBtn.ActiveSelf: true } loader)
             {
                 loader.nastaviContinueIzAS(string.Empty);
                 continuedAt = frames.Count;
+                continueShown = (DateTime.UtcNow - started).TotalMilliseconds;
             }
         }
 
@@ -87,9 +102,11 @@ internal static class LoadingBench
         Console.WriteLine($"first frame {firstFrame:F0} ms after process start (window ready at {windowReady:F0} ms)");
         var after = frames.Skip(mainFrom + 1).Order().ToList();
         Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {after[^1]:F1} ms (median {after[after.Count / 2]:F1} ms)");
+        Console.WriteLine($"longest in the 2 s after the switch {frames.Skip(mainFrom + 1).Take(firstSpan - mainFrom - 1).DefaultIfEmpty().Max():F1} ms");
         if (continuedAt >= 0)
         {
             // Between Continue and the takeover "main" is built behind the bar, a step a frame.
+            Console.WriteLine($"Continue shown {continueShown:F0} ms after process start");
             Console.WriteLine($"frames from Continue to main: {string.Join(", ", frames.Skip(continuedAt).Take(mainFrom - continuedAt + 1).Select(f => f.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))} ms");
         }
     }
