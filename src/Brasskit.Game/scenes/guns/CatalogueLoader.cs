@@ -78,7 +78,7 @@ internal sealed class CatalogueLoader : Component
         }
 
         var parts = TemplatePicture.Of(template);
-        Task.Run(() =>
+        BackgroundThread.RunAhead(() =>
         {
             try
             {
@@ -132,5 +132,5 @@ internal sealed class CatalogueLoader : Component
             AssetLibrary.Preload(AmbientLoopPaths);
             AssetLibrary.Preload(ViewerArtPaths);
         },
-        TaskScheduler.Default);
+        BackgroundThread.Ahead);
 }
