@@ -39,6 +39,7 @@ internal static class MainScenePreparation
     public static Task Start()
     {
         CatalogueLoader.WarmUp();
+        Menu.PromoPictures.ComposeAhead();
         var logo = Task.Run(Photo.SnapshotLogo.Prepare);
         var pictures = Task.Run(() => Parallel.ForEach(AssetPaths(), new ParallelOptions { MaxDegreeOfParallelism = Workers }, path =>
         {
