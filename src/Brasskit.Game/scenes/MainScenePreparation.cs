@@ -39,7 +39,10 @@ internal static class MainScenePreparation
     public static Task Start()
     {
         CatalogueLoader.WarmUp();
-        Menu.PromoPictures.ComposeAhead();
+        if (Menu.PromoPictures.ComposeInBackground)
+        {
+            Menu.PromoPictures.ComposeAhead();
+        }
         var logo = Task.Run(Photo.SnapshotLogo.Prepare);
         var pictures = Task.Run(() => Parallel.ForEach(AssetPaths(), new ParallelOptions { MaxDegreeOfParallelism = Workers }, path =>
         {

@@ -46,6 +46,15 @@ internal static class PromoPictures
         }
     }
 
+    /// <summary>Forgets the pictures composed ahead; tests start clean.</summary>
+    internal static void ResetStatics()
+    {
+        lock (Gate)
+        {
+            _composing = null;
+        }
+    }
+
     /// <summary>The three pictures in caption order; a picture whose art fails is drawn plain and logged.</summary>
     public static List<Sprite> Make()
     {
