@@ -18,6 +18,7 @@ internal static class LoadingBench
     private const int FramesAfterMain = 120;
     private const double Reported = 100;
     private static readonly TimeSpan SpanAfterMain = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan AheadLimit = TimeSpan.FromSeconds(40);
 
     public static void Run(string data)
     {
@@ -47,6 +48,7 @@ internal static class LoadingBench
         var continuedAt = -1;
         var firstSpan = 0;
         double continueShown = 0;
+        (double Ms, int Frame, string What) barLongest = (0, 0, string.Empty);
         var shares = new ThreadShares();
         var sinceMain = new Stopwatch();
         while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain || sinceMain.Elapsed < SpanAfterMain))
@@ -77,6 +79,11 @@ internal static class LoadingBench
             }
 
             var scene = SceneManager.ActiveScene.Name;
+            if (mainFrom < 0 && frames.Count > 1 && ms > barLongest.Ms)
+            {
+                barLongest = (ms, frames.Count - 1, $"engine frame {engineMs:F1} ms, present {ms - engineMs - audioMs:F1} ms; threads (ms): {busy}");
+            }
+
             if (mainFrom < 0 && scene != LoadingScene.Name)
             {
                 mainFrom = frames.Count - 1;
@@ -98,10 +105,38 @@ internal static class LoadingBench
             }
         }
 
+        // How long the work made ahead takes beside the start menu: the carousel's pictures, then the builder's part skins.
+        var carousel = GameObject.FindObjectOfType<Panel_Main_Menu2>(includeInactive: true);
+        var skins = Brasskit.Game.Assets.PartSkins.AllPaths().ToList();
+        double? picturesAt = null, skinsAt = null;
+        var slowAfter = 0;
+        while (!Raylib.WindowShouldClose() && (picturesAt is null || skinsAt is null) && sinceMain.Elapsed < AheadLimit)
+        {
+            clock.Restart();
+            GameWindow.SyncScreen();
+            engine.Frame(Raylib.GetFrameTime());
+            window.Audio.Update();
+            window.Frame.Present();
+            collector.AfterFrame(engine);
+            slowAfter += clock.Elapsed.TotalMilliseconds > Reported ? 1 : 0;
+            if (picturesAt is null && carousel is not null && carousel.Menu_Oruzja.All(p => p is null || p.Sprite is not null))
+            {
+                picturesAt = sinceMain.Elapsed.TotalSeconds;
+            }
+
+            if (skinsAt is null && skins.All(Resources.IsLoaded))
+            {
+                skinsAt = sinceMain.Elapsed.TotalSeconds;
+            }
+        }
+
+        Console.WriteLine($"made ahead after the switch: carousel pictures {picturesAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s, part skins {skinsAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s; frames over {Reported:F0} ms meanwhile {slowAfter}");
+
         // The first frame is the start-up figure; the bar's frames run up to and with the one "main" takes over.
         Console.WriteLine($"first frame {firstFrame:F0} ms after process start (window ready at {windowReady:F0} ms)");
         var after = frames.Skip(mainFrom + 1).Order().ToList();
         Console.WriteLine($"longest frame behind the bar {frames.Skip(1).Take(mainFrom - 1).Max():F1} ms; the switch to main {frames[mainFrom]:F1} ms; after it {after[^1]:F1} ms (median {after[after.Count / 2]:F1} ms)");
+        Console.WriteLine($"  the bar's longest, frame {barLongest.Frame}: {barLongest.What}");
         Console.WriteLine($"longest in the 2 s after the switch {frames.Skip(mainFrom + 1).Take(firstSpan - mainFrom - 1).DefaultIfEmpty().Max():F1} ms");
         if (continuedAt >= 0)
         {

@@ -39,10 +39,6 @@ internal static class MainScenePreparation
     public static Task Start()
     {
         CatalogueLoader.WarmUp();
-        if (Menu.PromoPictures.ComposeInBackground)
-        {
-            Menu.PromoPictures.ComposeAhead();
-        }
         var logo = Task.Run(Photo.SnapshotLogo.Prepare);
         var pictures = Task.Run(() => Parallel.ForEach(AssetPaths(), new ParallelOptions { MaxDegreeOfParallelism = Workers }, path =>
         {
@@ -51,6 +47,12 @@ internal static class MainScenePreparation
                 Log.Warning($"Start menu asset \"{path}\" is missing; the menu shows without it.");
             }
         }));
+        if (Menu.PromoPictures.ComposeInBackground)
+        {
+            // After the menu's own pictures, which they use: started beside them, they crowded the bar's first frames.
+            pictures.ContinueWith(_ => Menu.PromoPictures.ComposeAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+
         return Quietly(Task.WhenAll(pictures, logo, CodeWarmUp.Start()));
     }
 
