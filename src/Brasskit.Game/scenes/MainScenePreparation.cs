@@ -49,8 +49,9 @@ internal static class MainScenePreparation
         }));
         if (Menu.PromoPictures.ComposeInBackground)
         {
-            // After the menu's own pictures, which they use: started beside them, they crowded the bar's first frames.
-            pictures.ContinueWith(_ => Menu.PromoPictures.ComposeAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            // After the menu's pictures and the guns' art, which they use: started beside those, they crowded the bar's frames.
+            Task.WhenAll(pictures, CatalogueLoader.WarmUp()).ContinueWith(
+                _ => Menu.PromoPictures.ComposeAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
 
         return Quietly(Task.WhenAll(pictures, logo, CodeWarmUp.Start()));
