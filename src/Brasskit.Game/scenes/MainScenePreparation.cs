@@ -25,7 +25,7 @@ internal static class MainScenePreparation
             .Concat(SoundLibrary.All.Where(s => !s.Loops).Select(s => s.ResourcePath))
             .Distinct();
 
-    private const int Workers = 3;
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>The pictures among them that are already made (asking for one never makes it here).</summary>
     public static IEnumerable<Texture2D> Pictures() =>
