@@ -79,7 +79,7 @@ internal static class LoadingBench
             }
 
             var scene = SceneManager.ActiveScene.Name;
-            if (mainFrom < 0 && frames.Count > 1 && ms > barLongest.Ms)
+            if (scene == LoadingScene.Name && frames.Count > 1 && ms > barLongest.Ms)
             {
                 barLongest = (ms, frames.Count - 1, $"engine frame {engineMs:F1} ms, present {ms - engineMs - audioMs:F1} ms; threads (ms): {busy}");
             }

@@ -47,14 +47,15 @@ internal static class MainScenePreparation
                 Log.Warning($"Start menu asset \"{path}\" is missing; the menu shows without it.");
             }
         }));
+        var prepared = Quietly(Task.WhenAll(pictures, logo, CodeWarmUp.Start()));
         if (Menu.PromoPictures.ComposeInBackground)
         {
-            // After the menu's pictures and the guns' art, which they use: started beside those, they crowded the bar's frames.
-            Task.WhenAll(pictures, CatalogueLoader.WarmUp()).ContinueWith(
+            // Once the rest is done (they use the menu's pictures and the guns' art): beside it they crowded the bar's frames.
+            Task.WhenAll(prepared, CatalogueLoader.WarmUp()).ContinueWith(
                 _ => Menu.PromoPictures.ComposeAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
 
-        return Quietly(Task.WhenAll(pictures, logo, CodeWarmUp.Start()));
+        return prepared;
     }
 
     /// <summary>
