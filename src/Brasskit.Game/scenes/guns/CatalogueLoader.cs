@@ -85,8 +85,9 @@ internal sealed class CatalogueLoader : Component
                 var tex = parts.Draw(PictureWidth);
                 entry.Sprite = Sprite.Create(tex, UiImage.ReferencePixelsPerUnit, tex.Name);
 
-                // Most guns wait their turn in the carousel: packed meanwhile.
+                // Most guns wait their turn in the carousel: packed meanwhile, and so do their parts.
                 _ = tex.PackSoon();
+                parts.PackParts();
             }
             catch (Exception e)
             {
