@@ -51,6 +51,30 @@ internal static class LoadingBench
         (double Ms, int Frame, string What) barLongest = (0, 0, string.Empty);
         var shares = new ThreadShares();
         var sinceMain = new Stopwatch();
+        // How long the work made ahead takes beside the start menu: the carousel's pictures, then the builder's part skins.
+        var carousel = GameObject.FindObjectOfType<Panel_Main_Menu2>(includeInactive: true);
+        var skins = Brasskit.Game.Assets.PartSkins.AllPaths().ToList();
+        double? picturesAt = null, skinsAt = null, firstPictureAt = null;
+        var slowAfter = 0;
+        void WatchAhead()
+        {
+            carousel ??= GameObject.FindObjectOfType<Panel_Main_Menu2>(includeInactive: true);
+            if (firstPictureAt is null && carousel is { Menu_Oruzja: [{ Sprite: not null }, ..] })
+            {
+                firstPictureAt = sinceMain.Elapsed.TotalSeconds;
+            }
+
+            if (picturesAt is null && carousel is not null && carousel.Menu_Oruzja.All(p => p is null || p.Sprite is not null))
+            {
+                picturesAt = sinceMain.Elapsed.TotalSeconds;
+            }
+
+            if (skinsAt is null && skins.All(Resources.IsLoaded))
+            {
+                skinsAt = sinceMain.Elapsed.TotalSeconds;
+            }
+        }
+
         while (!Raylib.WindowShouldClose() && (mainFrom < 0 || frames.Count - mainFrom < FramesAfterMain || sinceMain.Elapsed < SpanAfterMain))
         {
             var pausedBefore = GC.GetTotalPauseDuration();
@@ -73,6 +97,11 @@ internal static class LoadingBench
             }
 
             frames.Add(ms);
+            if (mainFrom >= 0)
+            {
+                WatchAhead();
+            }
+
             if (sinceMain.IsRunning && sinceMain.Elapsed <= SpanAfterMain)
             {
                 firstSpan = frames.Count;
@@ -105,11 +134,6 @@ internal static class LoadingBench
             }
         }
 
-        // How long the work made ahead takes beside the start menu: the carousel's pictures, then the builder's part skins.
-        var carousel = GameObject.FindObjectOfType<Panel_Main_Menu2>(includeInactive: true);
-        var skins = Brasskit.Game.Assets.PartSkins.AllPaths().ToList();
-        double? picturesAt = null, skinsAt = null;
-        var slowAfter = 0;
         while (!Raylib.WindowShouldClose() && (picturesAt is null || skinsAt is null) && sinceMain.Elapsed < AheadLimit)
         {
             clock.Restart();
@@ -119,18 +143,10 @@ internal static class LoadingBench
             window.Frame.Present();
             collector.AfterFrame(engine);
             slowAfter += clock.Elapsed.TotalMilliseconds > Reported ? 1 : 0;
-            if (picturesAt is null && carousel is not null && carousel.Menu_Oruzja.All(p => p is null || p.Sprite is not null))
-            {
-                picturesAt = sinceMain.Elapsed.TotalSeconds;
-            }
-
-            if (skinsAt is null && skins.All(Resources.IsLoaded))
-            {
-                skinsAt = sinceMain.Elapsed.TotalSeconds;
-            }
+            WatchAhead();
         }
 
-        Console.WriteLine($"made ahead after the switch: carousel pictures {picturesAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s, part skins {skinsAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s; frames over {Reported:F0} ms meanwhile {slowAfter}");
+        Console.WriteLine($"made ahead after the switch: the first carousel picture {firstPictureAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s, all carousel pictures {picturesAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s, part skins {skinsAt?.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) ?? "-"} s; frames over {Reported:F0} ms meanwhile {slowAfter}");
 
         // The first frame is the start-up figure; the bar's frames run up to and with the one "main" takes over.
         Console.WriteLine($"first frame {firstFrame:F0} ms after process start (window ready at {windowReady:F0} ms)");

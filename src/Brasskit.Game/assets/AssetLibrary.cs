@@ -76,6 +76,19 @@ public static class AssetLibrary
     }
 
     /// <summary>
+    /// Makes the assets on the threads for work made ahead, one task each, so that work queued to go first
+    /// (the carousel's pictures) gets in between them; a screen that asks for one first makes it, or waits
+    /// for the one under way.
+    /// </summary>
+    public static void PreloadAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths.Distinct(StringComparer.Ordinal))
+        {
+            _ = BackgroundThread.RunAhead(() => Resources.Load<object>(path));
+        }
+    }
+
+    /// <summary>
     /// Makes the given registered assets now, several at a time on worker threads (they are pure CPU work;
     /// textures reach the GPU later, on the main thread). Returns how many could be made.
     /// </summary>

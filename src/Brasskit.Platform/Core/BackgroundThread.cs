@@ -93,7 +93,10 @@ public static partial class BackgroundThread
     /// their share of a small machine and a screen that does wait for a piece still gets it soon. Parallel
     /// loops inside such work stay on these threads.
     /// </summary>
-    public static TaskScheduler Ahead => AheadScheduler.Instance;
+    public static TaskScheduler Ahead => AheadThreads.Later;
+
+    /// <summary>The same threads, for work made ahead that goes before the rest (a picture the next screen shows first).</summary>
+    public static TaskScheduler AheadFirst => AheadThreads.First;
 
     /// <summary>
     /// Options for a parallel loop that keep its parts on the scheduler its caller runs on: a loop inside
@@ -103,9 +106,9 @@ public static partial class BackgroundThread
     public static ParallelOptions Loops(int maxDegree = -1) =>
         new() { TaskScheduler = TaskScheduler.Current, MaxDegreeOfParallelism = maxDegree };
 
-    /// <summary>Runs the work on the <see cref="Ahead"/> threads.</summary>
-    public static Task RunAhead(Action work) =>
-        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Ahead);
+    /// <summary>Runs the work on the <see cref="Ahead"/> threads; <paramref name="first"/> puts it before the work queued without it.</summary>
+    public static Task RunAhead(Action work, bool first = false) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, first ? AheadFirst : Ahead);
 
     /// <summary>Lowers the calling thread's priority; where the system refuses, the thread simply keeps its own.</summary>
     public static void LowerCurrent() => LowerCurrent(idle: true);
@@ -134,42 +137,62 @@ public static partial class BackgroundThread
         }
     }
 
-    private sealed class AheadScheduler : TaskScheduler
+    /// <summary>The threads behind <see cref="Ahead"/> and <see cref="AheadFirst"/>: each takes the first queue's work before the other's.</summary>
+    private static class AheadThreads
     {
-        public static readonly AheadScheduler Instance = new();
+        public static readonly AheadScheduler First = new();
+        public static readonly AheadScheduler Later = new();
 
-        private readonly System.Collections.Concurrent.BlockingCollection<Task> _queue = [];
-        private readonly int _threads = Math.Max(1, (Environment.ProcessorCount / 2) - 1);
-        private int _started;
+        private static readonly int Count = Math.Max(1, (Environment.ProcessorCount / 2) - 1);
+        private static int _started;
 
         [ThreadStatic]
         private static bool _onAheadThread;
 
-        public override int MaximumConcurrencyLevel => _threads;
+        public static bool OnAheadThread => _onAheadThread;
 
-        protected override void QueueTask(Task task)
+        public static int MaximumConcurrencyLevel => Count;
+
+        public static void EnsureStarted()
         {
-            _queue.Add(task);
-            if (Volatile.Read(ref _started) < _threads && Interlocked.Increment(ref _started) <= _threads)
+            if (Volatile.Read(ref _started) < Count && Interlocked.Increment(ref _started) <= Count)
             {
                 Start("Ahead worker", Work, idle: false);
             }
         }
 
-        // A task waited for on one of these threads runs there rather than waiting for a free one.
-        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) =>
-            _onAheadThread && TryExecuteTask(task);
-
-        protected override IEnumerable<Task> GetScheduledTasks() => _queue.ToArray();
-
-        private void Work()
+        private static void Work()
         {
             _onAheadThread = true;
-            foreach (var task in _queue.GetConsumingEnumerable())
+            System.Collections.Concurrent.BlockingCollection<Task>[] queues = [First.Queue, Later.Queue];
+            while (true)
             {
-                TryExecuteTask(task);
+                // In array order: the first queue's work whenever there is some.
+                var which = System.Collections.Concurrent.BlockingCollection<Task>.TakeFromAny(queues, out var task);
+                (which == 0 ? First : Later).Run(task!);
             }
         }
+    }
+
+    private sealed class AheadScheduler : TaskScheduler
+    {
+        public readonly System.Collections.Concurrent.BlockingCollection<Task> Queue = [];
+
+        public override int MaximumConcurrencyLevel => AheadThreads.MaximumConcurrencyLevel;
+
+        public void Run(Task task) => TryExecuteTask(task);
+
+        protected override void QueueTask(Task task)
+        {
+            Queue.Add(task);
+            AheadThreads.EnsureStarted();
+        }
+
+        // A task waited for on one of these threads runs there rather than waiting for a free one.
+        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) =>
+            AheadThreads.OnAheadThread && TryExecuteTask(task);
+
+        protected override IEnumerable<Task> GetScheduledTasks() => Queue.ToArray();
     }
 
     [LibraryImport("libc", EntryPoint = "setpriority")]

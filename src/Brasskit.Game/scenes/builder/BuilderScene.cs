@@ -23,7 +23,7 @@ public static class BuilderScene
     {
         BuilderButtons.Register();
         // Made ahead beside the start menu's first frames, which must not wait for it.
-        BackgroundThread.RunAhead(() => AssetLibrary.Preload(PartSkins.AllPaths()));
+        AssetLibrary.PreloadAhead(PartSkins.AllPaths());
 
         var materials = Materials();
         SpriteSkins();

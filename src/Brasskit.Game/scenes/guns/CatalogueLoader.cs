@@ -78,6 +78,7 @@ internal sealed class CatalogueLoader : Component
         }
 
         var parts = TemplatePicture.Of(template);
+        // Before the rest of the work made ahead: the carousel shows these first.
         BackgroundThread.RunAhead(() =>
         {
             try
@@ -93,7 +94,8 @@ internal sealed class CatalogueLoader : Component
             {
                 Log.Error($"Carousel picture of gun {position} could not be drawn: {e.Message}");
             }
-        });
+        },
+        first: true);
     }
 
     private static bool GunArtReady(int position) => GunArtLibrary.IsReady(position);

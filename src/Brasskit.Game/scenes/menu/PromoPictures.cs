@@ -42,7 +42,7 @@ internal static class PromoPictures
         lock (Gate)
         {
             return _composing ??= [.. Pictures.Select(p => Task.Factory.StartNew(
-                () => Compose(p.Name, p.Draw), CancellationToken.None, TaskCreationOptions.DenyChildAttach, BackgroundThread.Ahead))];
+                () => Compose(p.Name, p.Draw), CancellationToken.None, TaskCreationOptions.DenyChildAttach, BackgroundThread.AheadFirst))];
         }
     }
 
