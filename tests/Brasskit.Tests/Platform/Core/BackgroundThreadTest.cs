@@ -81,4 +81,40 @@ public sealed class BackgroundThreadTest
         Assert.Equal(0, policy);
         Assert.InRange(nice, 1, 19);
     }
+
+    [Fact]
+    public async Task Work_queued_first_runs_before_work_made_ahead_that_was_queued_earlier()
+    {
+        // Every ahead thread held, so the one let go next picks between the two.
+        var threads = BackgroundThread.Ahead.MaximumConcurrencyLevel;
+        var gates = Enumerable.Range(0, threads).Select(_ => new ManualResetEventSlim()).ToArray();
+        using var holding = new CountdownEvent(threads);
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        try
+        {
+            foreach (var gate in gates)
+            {
+                _ = BackgroundThread.RunAhead(() =>
+                {
+                    holding.Signal();
+                    gate.Wait();
+                });
+            }
+
+            holding.Wait();
+            var later = BackgroundThread.RunAhead(() => order.Enqueue("part skin"));
+            var first = BackgroundThread.RunAhead(() => order.Enqueue("carousel picture"), first: true);
+            gates[0].Set();
+            await Task.WhenAll(first, later);
+        }
+        finally
+        {
+            foreach (var gate in gates)
+            {
+                gate.Set();
+            }
+        }
+
+        Assert.Equal(["carousel picture", "part skin"], order);
+    }
 }
