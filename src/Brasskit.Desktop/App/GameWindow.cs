@@ -17,6 +17,7 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(bool uncapped, FontRaster fonts)
     {
         var clock = Stopwatch.StartNew();
+        RasterThreads.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Brasskit");
