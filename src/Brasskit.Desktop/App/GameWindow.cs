@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Brasskit");
+        RasterThreads.Spread();
 
         // The window system's content scale: 2 on a screen set to double size.
         var dpi = Raylib.GetWindowScaleDPI();
