@@ -78,7 +78,7 @@ internal sealed class CatalogueLoader : Component
         }
 
         var parts = TemplatePicture.Of(template);
-        Task.Run(() =>
+        BackgroundThread.RunAhead(() =>
         {
             try
             {
@@ -144,7 +144,7 @@ internal sealed class CatalogueLoader : Component
 
                 AssetLibrary.Preload(ViewerArtPaths);
             },
-            TaskScheduler.Default);
+            BackgroundThread.Ahead);
     }
 
     private static List<string> HeardLoops()

@@ -38,6 +38,7 @@ public sealed class ArcadeModeBar : Component
         }
 
         LevelManagerScript.Instance?.SelectGameMode(mode);
+        RangeArtAhead.Make(ArcadeScenery.BackdropPaths(mode));
         Refresh();
     }
 

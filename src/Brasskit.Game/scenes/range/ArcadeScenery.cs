@@ -55,8 +55,25 @@ internal static class ArcadeScenery
     public static void Backdrop(GameObject root, string backdrop)
     {
         var bg = new GameObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
-        bg.Sprite = World(backdrop, BackdropWidth);
+        // Only the game played needs its backdrop: drawn when its round first shows (made ahead once chosen).
+        ArtOnShow.Add(bg.GameObject, ArcadeAssets.Prefix + backdrop, BackdropWidth);
         bg.SortingOrder = BackdropOrder;
+    }
+
+    /// <summary>The large pictures of a game's world, made when the game is chosen; none for precision.</summary>
+    public static string[] BackdropPaths(int mode)
+    {
+        string[] names = mode switch
+        {
+            1 => ["lanes"],
+            2 => ["sky"],
+            3 => ["street"],
+            4 => ["steel"],
+            6 => ["pond", "reeds"],
+            7 => ["lawn"],
+            _ => [],
+        };
+        return [.. names.Select(n => ArcadeAssets.Prefix + n)];
     }
 
     public static SpriteRenderer Piece(string name, Transform parent, Sprite? sprite, Vector3 position, int order)
@@ -258,7 +275,7 @@ internal static class ArcadeScenery
     private static GameObject Pond()
     {
         var root = Root("duckTargets", "pond");
-        Piece("Reeds", root.Transform, World("reeds", BackdropWidth), new Vector3(0f, -1f, 0f), 8);
+        ArtOnShow.Add(Piece("Reeds", root.Transform, null, new Vector3(0f, -1f, 0f), 8).GameObject, ArcadeAssets.Prefix + "reeds", BackdropWidth);
         var manager = root.AddComponent<DuckManager>();
         manager.spawnTime = 1.2f;
         var points = new Transform?[4];

@@ -19,8 +19,8 @@ public static class PrecisionScene
 
     public static void Build()
     {
-        // The range's pictures are drawn on worker threads, all at once, before anything uses them.
-        AssetLibrary.Preload(RangeArtScope.Paths());
+        // The pictures the range opens with are drawn on worker threads, all at once, before anything uses them.
+        AssetLibrary.Preload(RangeArtScope.OpeningPaths());
         new GameObject("RangeArtScope").AddComponent<RangeArtScope>();
 
         // The log console collects here too, so F12 shows it on the range.

@@ -13,6 +13,18 @@ public sealed class RangeArtScope : Component
     public static IEnumerable<string> Paths() =>
         RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name));
 
+    /// <summary>
+    /// What the range draws while it opens: all but the weapons' two views and the arcade backdrops, which
+    /// wait until they show (<see cref="ArtOnShow"/>).
+    /// </summary>
+    public static IEnumerable<string> OpeningPaths()
+    {
+        var later = Enumerable.Range(0, RangeAssets.WeaponCount).SelectMany(i => new[] { RangeWeaponTemplates.ViewPath(i), RangeWeaponTemplates.SidePath(i) })
+            .Concat(ArcadeModeBar.Modes.SelectMany(ArcadeScenery.BackdropPaths))
+            .ToHashSet(StringComparer.Ordinal);
+        return Paths().Where(p => !later.Contains(p));
+    }
+
     // The scene that replaces this one is built after this runs: decide once it is there.
     protected override void OnDestroy() => MainThread.Post(ReleaseUnlessBack);
 

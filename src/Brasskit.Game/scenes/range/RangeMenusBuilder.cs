@@ -72,7 +72,9 @@ internal static class RangeMenusBuilder
             var levelScale = RangeWeaponTemplates.Classes[i];
             var rect = UiRect.Create("Weapon" + i.ToString(CultureInfo.InvariantCulture), frame.Transform).PlaceCentered(new Vector2(0f, 40f), new Vector2(280f, 150f));
             rect.LocalScale = new Vector2(1.45f, 1.45f);
-            var face = MenuKit.Image(rect, RangeSprites.Ui("weapon_side_" + i.ToString(CultureInfo.InvariantCulture)), Color.White, blocksPointer: true);
+            var face = MenuKit.Image(rect, null, Color.White, blocksPointer: true);
+            // Drawn when the chooser first shows it; the weapon itself and the neighbours a step away are made ahead.
+            ArtOnShow.Add(rect.GameObject, RangeWeaponTemplates.SidePath(i), ahead: [RangeWeaponTemplates.ViewPath(i), RangeWeaponTemplates.SidePath((i + 1) % count), RangeWeaponTemplates.SidePath((i + count - 1) % count)]);
             face.PreserveAspect = true;
             var button = rect.GameObject.AddComponent<UiButton>();
             button.Colors = MenuKit.ButtonColors;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brasskit.Game.Assets;
 using Brasskit.Game.Range;
@@ -33,6 +34,12 @@ internal static class RangeWeaponTemplates
         return weapons;
     }
 
+    /// <summary>The weapon's picture as the shooter holds it.</summary>
+    public static string ViewPath(int weapon) => RangeAssets.Prefix + "weapon_view_" + weapon.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The weapon's picture from the side, as the chooser shows it.</summary>
+    public static string SidePath(int weapon) => RangeAssets.Prefix + "weapon_side_" + weapon.ToString(CultureInfo.InvariantCulture);
+
     public static GameObject?[] Casings() => [Casing("PistolCasing", 0.07f), Casing("RifleCasing", 0.11f)];
 
     public static GameObject BulletMark()
@@ -57,7 +64,8 @@ internal static class RangeWeaponTemplates
         body.Transform.LocalPosition = new Vector3(0f, BarrelHeight, 0f);
         var sprite = body.AddComponent<SpriteRenderer>();
         var width = RangeWeaponArt.ViewWidth / 200f;
-        sprite.Sprite = RangeSprites.World("weapon_view_" + i, width, new Vector2(0.5f, 1f - (RangeWeaponArt.AimPointFor(i) / RangeWeaponArt.ViewHeight)));
+        // Drawn when a round first raises it (made ahead while the chooser shows it).
+        ArtOnShow.Add(body, ViewPath(i), width, new Vector2(0.5f, 1f - (RangeWeaponArt.AimPointFor(i) / RangeWeaponArt.ViewHeight)));
         sprite.SortingOrder = RangeWorld.WeaponOrder;
 
         var barrel = new GameObject("GunBarrel", root.Transform);

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Scenes.Range;
+
+/// <summary>
+/// Gives its object's sprite (world or interface) a range picture the first time the object shows, and
+/// starts making the pictures likely to show next. Of the range's art only a little is shown in a visit
+/// (one weapon or two, one arcade game), so the rest is not drawn until it is wanted.
+/// </summary>
+internal sealed class ArtOnShow : Component
+{
+    /// <summary>The picture's resource path.</summary>
+    public string path = string.Empty;
+
+    /// <summary>World units across for a world sprite; 0 for an interface picture at its reference size.</summary>
+    public float worldWidth;
+
+    public Vector2 pivot = new(0.5f, 0.5f);
+
+    /// <summary>Pictures to make on a worker once this one shows.</summary>
+    public string[] ahead = [];
+
+    public static ArtOnShow Add(GameObject on, string path, float worldWidth = 0f, Vector2? pivot = null, params string[] ahead)
+    {
+        var art = on.AddComponent<ArtOnShow>();
+        art.path = path;
+        art.worldWidth = worldWidth;
+        art.pivot = pivot ?? art.pivot;
+        art.ahead = ahead;
+        return art;
+    }
+
+    /// <summary>The sprite this shows, made now if it was not made ahead.</summary>
+    public Sprite? Make()
+    {
+        var texture = Resources.Load<Texture2D>(path);
+        if (texture is null)
+        {
+            return null;
+        }
+
+        return worldWidth > 0
+            ? Sprite.Create(texture, pivot, texture.Width / worldWidth, texture.Name)
+            : Sprite.Create(texture, UiImage.ReferencePixelsPerUnit, texture.Name);
+    }
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<SpriteRenderer>() is { Sprite: null } world)
+        {
+            world.Sprite = Make();
+        }
+        else if (GetComponent<UiImage>() is { Sprite: null } ui)
+        {
+            ui.Sprite = Make();
+        }
+
+        RangeArtAhead.Make(ahead);
+    }
+}

@@ -1,0 +1,53 @@
+using Brasskit.Platform;
+
+namespace Brasskit.Game.Scenes.Range;
+
+/// <summary>
+/// Makes range pictures before they are wanted, one after another on one worker: each is drawn in a
+/// large float canvas, and two at once would hold two.
+/// </summary>
+internal static class RangeArtAhead
+{
+    /// <summary>Drawing garbage (bytes) that earns a compacting collection once the worker is idle.</summary>
+    private const long CollectAfterBytes = 24L << 20;
+
+    private static readonly object Gate = new();
+    private static Task _last = Task.CompletedTask;
+    private static long _allocatedAtCollect = GC.GetTotalAllocatedBytes();
+
+    public static void Make(IEnumerable<string> paths)
+    {
+        lock (Gate)
+        {
+            foreach (var path in paths)
+            {
+                if (!Resources.IsLoaded(path))
+                {
+                    _last = _last.ContinueWith(_ => MakeOne(path), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                }
+            }
+        }
+    }
+
+    private static void MakeOne(string path)
+    {
+        Resources.Load<object>(path);
+        lock (Gate)
+        {
+            // Still more to make: the collection waits for the last of them.
+            if (_last.Id != Task.CurrentId)
+            {
+                return;
+            }
+        }
+
+        // A backdrop leaves tens of megabytes of float canvases behind; without a compacting collection
+        // the heap keeps them committed until the next scene change.
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - Interlocked.Read(ref _allocatedAtCollect) >= CollectAfterBytes)
+        {
+            Interlocked.Exchange(ref _allocatedAtCollect, allocated);
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+}
