@@ -130,6 +130,9 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
     public GameObject? SceneBG;
     public CloudManagerScript? cloudManager;
     public Sprite?[] backgrounds = [];
+
+    /// <summary>Makes a scenery picture not made yet (by index, as <see cref="backgrounds"/>), when a level first shows it.</summary>
+    public Func<int, Sprite?>? makeBackground;
     public Sprite?[] targetGraphics = [];
 
     // ---- effects ----

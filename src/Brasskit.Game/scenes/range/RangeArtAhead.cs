@@ -29,6 +29,18 @@ internal static class RangeArtAhead
         }
     }
 
+    /// <summary>Waits until what was asked for is made (tests: nothing is left drawing into the next one).</summary>
+    public static void Wait()
+    {
+        Task last;
+        lock (Gate)
+        {
+            last = _last;
+        }
+
+        last.Wait();
+    }
+
     private static void MakeOne(string path)
     {
         Resources.Load<object>(path);

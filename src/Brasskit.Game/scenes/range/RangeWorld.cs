@@ -8,6 +8,11 @@ namespace Brasskit.Game.Scenes.Range;
 /// <summary>The range's world: camera, scenery, sky, the target with its stand, the preview camera, effects.</summary>
 internal static class RangeWorld
 {
+    /// <summary>The levels' scenery pictures: bridge, road, desert.</summary>
+    public static readonly string[] Sceneries = ["scenery_bridge", "scenery_road", "scenery_desert"];
+
+    public static IEnumerable<string> SceneryPaths => Sceneries.Select(n => RangeAssets.Prefix + n);
+
     /// <summary>Half the screen's height in world units.</summary>
     public const float CameraSize = 1.5f;
 
@@ -29,13 +34,9 @@ internal static class RangeWorld
         scenery.SortingOrder = SceneryOrder;
         m.sceneImage = scenery;
         var units = RangeSceneryArt.W * m.sceneUnitsPerPixel;
-        m.backgrounds =
-        [
-            RangeSprites.World("scenery_bridge", units),
-            RangeSprites.World("scenery_road", units),
-            RangeSprites.World("scenery_desert", units),
-        ];
-        scenery.Sprite = m.backgrounds[0];
+        // Drawn when a level first shows one (made ahead while the weapon chooser shows).
+        m.backgrounds = new Sprite?[Sceneries.Length];
+        m.makeBackground = i => RangeSprites.World(Sceneries[i], units);
         scenery.GameObject.SetActive(false);
 
         m.cloudManager = Clouds();
