@@ -109,6 +109,13 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
                 continue;
             }
 
+            if (!clip.IsMade)
+            {
+                // A deferred loop: made on a worker, then its voice starts where the source has got to.
+                _ = clip.MakeSoon();
+                continue;
+            }
+
             _seen.Add(src.Id);
             _voices.TryGetValue(src.Id, out var voice);
             if (voice is null || voice.PlayId != src.PlayId)

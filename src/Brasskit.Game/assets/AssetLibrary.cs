@@ -86,7 +86,7 @@ public static class AssetLibrary
         // Taken one at a time in the order given, so the slow ones at the front start first.
         var ordered = Partitioner.Create(paths.Distinct(StringComparer.Ordinal), EnumerablePartitionerOptions.NoBuffering);
         // Half the processors: the window, its GL driver and the scene build need the rest meanwhile.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        var options = BackgroundThread.Loops(Math.Max(2, Environment.ProcessorCount / 2));
         Parallel.ForEach(ordered, options, path =>
         {
             if (Resources.Load<object>(path) is not null)

@@ -25,7 +25,7 @@ internal static class MainScenePreparation
             .Concat(SoundLibrary.All.Where(s => !s.Loops).Select(s => s.ResourcePath))
             .Distinct();
 
-    private const int Workers = 3;
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>The pictures among them that are already made (asking for one never makes it here).</summary>
     public static IEnumerable<Texture2D> Pictures() =>
@@ -47,6 +47,13 @@ internal static class MainScenePreparation
                 Log.Warning($"Start menu asset \"{path}\" is missing; the menu shows without it.");
             }
         }));
+        if (Menu.PromoPictures.ComposeInBackground)
+        {
+            // After the menu's pictures and the guns' art, which they use: started beside those, they crowded the bar's frames.
+            Task.WhenAll(pictures, CatalogueLoader.WarmUp()).ContinueWith(
+                _ => Menu.PromoPictures.ComposeAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+
         return Quietly(Task.WhenAll(pictures, logo, CodeWarmUp.Start()));
     }
 

@@ -17,12 +17,17 @@ public static partial class BackgroundThread
     private const int CallingThread = 0;
     private const int IdlePolicy = 5;
 
+    // About a tenth of a normal thread's share where both want a processor.
+    private const int AheadNice = 10;
+
     /// <summary>Starts a background thread that first lowers its own priority, then runs the body.</summary>
-    public static Thread Start(string name, Action body)
+    public static Thread Start(string name, Action body) => Start(name, body, idle: true);
+
+    private static Thread Start(string name, Action body, bool idle)
     {
         var thread = new Thread(() =>
         {
-            LowerCurrent();
+            LowerCurrent(idle);
             body();
         })
         {
@@ -34,7 +39,7 @@ public static partial class BackgroundThread
         // it once the thread runs and that puts the thread back in the normal class.
         if (!OperatingSystem.IsLinux())
         {
-            thread.Priority = ThreadPriority.Lowest;
+            thread.Priority = idle ? ThreadPriority.Lowest : ThreadPriority.BelowNormal;
         }
 
         thread.Start();
@@ -82,8 +87,30 @@ public static partial class BackgroundThread
         return done.Task;
     }
 
+    /// <summary>
+    /// Work made ahead of need (the next screens' art, pictures not on show yet): a few threads, fewer than
+    /// the processors, at a lower priority than the frames but not in the idle class, so the frames keep
+    /// their share of a small machine and a screen that does wait for a piece still gets it soon. Parallel
+    /// loops inside such work stay on these threads.
+    /// </summary>
+    public static TaskScheduler Ahead => AheadScheduler.Instance;
+
+    /// <summary>
+    /// Options for a parallel loop that keep its parts on the scheduler its caller runs on: a loop inside
+    /// work made ahead stays on the <see cref="Ahead"/> threads (a loop otherwise hands its parts to the
+    /// pool, at full priority); anywhere else that is the pool, as before.
+    /// </summary>
+    public static ParallelOptions Loops(int maxDegree = -1) =>
+        new() { TaskScheduler = TaskScheduler.Current, MaxDegreeOfParallelism = maxDegree };
+
+    /// <summary>Runs the work on the <see cref="Ahead"/> threads.</summary>
+    public static Task RunAhead(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Ahead);
+
     /// <summary>Lowers the calling thread's priority; where the system refuses, the thread simply keeps its own.</summary>
-    public static void LowerCurrent()
+    public static void LowerCurrent() => LowerCurrent(idle: true);
+
+    private static void LowerCurrent(bool idle)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -94,13 +121,54 @@ public static partial class BackgroundThread
         {
             // On Linux a thread id names the thread alone, so this leaves the rest of the process as it is.
             // Nice first: it still counts where the idle class is refused.
-            _ = SetPriority(WhichProcess, GetThreadId(), Nicest);
-            var none = 0;
-            _ = SetScheduler(CallingThread, IdlePolicy, ref none);
+            _ = SetPriority(WhichProcess, GetThreadId(), idle ? Nicest : AheadNice);
+            if (idle)
+            {
+                var none = 0;
+                _ = SetScheduler(CallingThread, IdlePolicy, ref none);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // No such call here: the work runs at normal priority.
+        }
+    }
+
+    private sealed class AheadScheduler : TaskScheduler
+    {
+        public static readonly AheadScheduler Instance = new();
+
+        private readonly System.Collections.Concurrent.BlockingCollection<Task> _queue = [];
+        private readonly int _threads = Math.Max(1, (Environment.ProcessorCount / 2) - 1);
+        private int _started;
+
+        [ThreadStatic]
+        private static bool _onAheadThread;
+
+        public override int MaximumConcurrencyLevel => _threads;
+
+        protected override void QueueTask(Task task)
+        {
+            _queue.Add(task);
+            if (Volatile.Read(ref _started) < _threads && Interlocked.Increment(ref _started) <= _threads)
+            {
+                Start("Ahead worker", Work, idle: false);
+            }
+        }
+
+        // A task waited for on one of these threads runs there rather than waiting for a free one.
+        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) =>
+            _onAheadThread && TryExecuteTask(task);
+
+        protected override IEnumerable<Task> GetScheduledTasks() => _queue.ToArray();
+
+        private void Work()
+        {
+            _onAheadThread = true;
+            foreach (var task in _queue.GetConsumingEnumerable())
+            {
+                TryExecuteTask(task);
+            }
         }
     }
 

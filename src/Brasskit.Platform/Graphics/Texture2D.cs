@@ -136,8 +136,9 @@ public sealed class Texture2D
             return Task.CompletedTask;
         }
 
+        // Beside the work that made the picture: work made ahead packs its pictures ahead too.
         var version = Version;
-        return Task.Run(() => ReleasePixels(version));
+        return Task.Factory.StartNew(() => ReleasePixels(version), CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Current);
     }
 
     /// <summary>

@@ -11,15 +11,13 @@ public static class Physics2D
     private static List<Collider2D>? _near;
 
     /// <summary>The front-most collider at the world point, or null.</summary>
-    public static Collider2D? OverlapPoint(Vector2 world) => Best(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
+    public static Collider2D? OverlapPoint(Vector2 world) => Best(Probe.Point(world));
 
-    public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(c => c.OverlapPoint(world), new Rect(world.X, world.Y, 0f, 0f));
+    public static Collider2D[] OverlapPointAll(Vector2 world) => Sorted(Probe.Point(world));
 
-    public static Collider2D? OverlapCircle(Vector2 center, float radius) =>
-        Best(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
+    public static Collider2D? OverlapCircle(Vector2 center, float radius) => Best(Probe.Circle(center, radius));
 
-    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) =>
-        Sorted(c => c.OverlapCircle(center, radius), new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius));
+    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius) => Sorted(Probe.Circle(center, radius));
 
     /// <summary>
     /// The collider under a screen point (a pick ray), null when the press at that point was taken by an
@@ -61,21 +59,56 @@ public static class Physics2D
         return null;
     }
 
-    /// <summary>The colliders near the area (from the engine's grid) that pass the exact test, front-most first.</summary>
-    private static Collider2D[] Sorted(Func<Collider2D, bool> test, Rect area)
+    /// <summary>
+    /// The exact test of a query, as a value: queries run on every pointer move and every shot, and a
+    /// lambda over the point would be a new closure each time.
+    /// </summary>
+    private readonly struct Probe
     {
-        var near = Near(area);
-        near.RemoveAll(c => !test(c));
+        private readonly Vector2 _center;
+        private readonly float _radius;
+        private readonly bool _circle;
+
+        private Probe(Vector2 center, float radius, bool circle)
+        {
+            _center = center;
+            _radius = radius;
+            _circle = circle;
+        }
+
+        public static Probe Point(Vector2 world) => new(world, 0f, false);
+
+        public static Probe Circle(Vector2 center, float radius) => new(center, radius, true);
+
+        public Rect Area => new(_center.X - _radius, _center.Y - _radius, 2f * _radius, 2f * _radius);
+
+        public bool Hits(Collider2D c) => _circle ? c.OverlapCircle(_center, _radius) : c.OverlapPoint(_center);
+    }
+
+    /// <summary>The colliders near the area (from the engine's grid) that pass the exact test, front-most first.</summary>
+    private static Collider2D[] Sorted(Probe probe)
+    {
+        var near = Near(probe.Area);
+        var kept = 0;
+        for (var i = 0; i < near.Count; i++)
+        {
+            if (probe.Hits(near[i]))
+            {
+                near[kept++] = near[i];
+            }
+        }
+
+        near.RemoveRange(kept, near.Count - kept);
         near.Sort(Collider2D.ComparePickOrder);
         return [.. near];
     }
 
-    private static Collider2D? Best(Func<Collider2D, bool> test, Rect area)
+    private static Collider2D? Best(Probe probe)
     {
         Collider2D? best = null;
-        foreach (var c in Near(area))
+        foreach (var c in Near(probe.Area))
         {
-            if (test(c) && (best is null || Collider2D.ComparePickOrder(c, best) < 0))
+            if (probe.Hits(c) && (best is null || Collider2D.ComparePickOrder(c, best) < 0))
             {
                 best = c;
             }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brasskit.Platform;
 
 namespace Brasskit.Game.Assets;
 
@@ -35,7 +36,7 @@ public static class Blur
             return;
         }
 
-        Parallel.For(0, h, y => HorizontalRow(src, dst, w, r, y));
+        Parallel.For(0, h, BackgroundThread.Loops(), y => HorizontalRow(src, dst, w, r, y));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -75,7 +76,7 @@ public static class Blur
             return;
         }
 
-        Parallel.For(0, blocks, bx => VerticalBlock(src, dst, w, h, r, bx));
+        Parallel.For(0, blocks, BackgroundThread.Loops(), bx => VerticalBlock(src, dst, w, h, r, bx));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -241,7 +241,7 @@ public sealed class Canvas2D
         }
         else
         {
-            Parallel.For(y0, y1, row);
+            Parallel.For(y0, y1, BackgroundThread.Loops(), row);
         }
     }
 

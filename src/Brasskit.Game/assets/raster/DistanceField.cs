@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brasskit.Platform;
 
 namespace Brasskit.Game.Assets;
 
@@ -105,7 +106,7 @@ public static class DistanceField
             return;
         }
 
-        Parallel.For(0, h, () => new Buffers(w), (y, _, b) =>
+        Parallel.For(0, h, BackgroundThread.Loops(), () => new Buffers(w), (y, _, b) =>
         {
             Row(grid, y * w, w, b);
             return b;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brasskit.Platform;
 
 namespace Brasskit.Game.Assets;
 
@@ -112,7 +113,7 @@ public sealed class Mask
         var ox1 = Math.Clamp(rx1 + ix + 1, 0, Width);
         var oy0 = Math.Clamp(ry0 + iy, 0, Height);
         var oy1 = Math.Clamp(ry1 + iy + 1, 0, Height);
-        Parallel.For(oy0, oy1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        Parallel.For(oy0, oy1, BackgroundThread.Loops(), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = ox0; x < ox1; x++)
             {

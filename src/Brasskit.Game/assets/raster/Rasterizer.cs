@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brasskit.Platform;
 
 namespace Brasskit.Game.Assets;
 
@@ -145,6 +146,7 @@ public static class Rasterizer
         Parallel.For(
             y0,
             y1,
+            BackgroundThread.Loops(),
             () => (new float[span + 1], new float[span + 2], new float[maxCrossings + 1], new int[maxCrossings + 1]),
             (y, _, b) =>
             {

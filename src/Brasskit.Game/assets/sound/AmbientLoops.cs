@@ -10,8 +10,19 @@ public static class AmbientLoops
 {
     private const float Overlap = 1.0f;
 
+    public const float OutdoorSeconds = 20f;
+
+    public const float IndoorSeconds = 10f;
+
+    /// <summary>
+    /// A loop the player hears only once a switch turns it on: its clip knows its length at once and makes
+    /// its samples when first played (several MB of floats each that most runs never hear).
+    /// </summary>
+    public static AudioClip Deferred(string name, float seconds, Func<AudioClip> make) =>
+        AudioClip.Deferred(name, Synth.Samples(seconds), () => make().Samples, Synth.Rate);
+
     /// <summary>Outdoor range: gusting wind and the odd bird.</summary>
-    public static AudioClip Outdoor(int seed = 41, float seconds = 20)
+    public static AudioClip Outdoor(int seed = 41, float seconds = OutdoorSeconds)
     {
         var n = Synth.Samples(seconds);
         var o = Synth.Samples(Overlap);
@@ -52,7 +63,7 @@ public static class AmbientLoops
     }
 
     /// <summary>Indoor range: mains hum, a fluorescent buzz and ventilation rush.</summary>
-    public static AudioClip Indoor(int seed = 42, float seconds = 10)
+    public static AudioClip Indoor(int seed = 42, float seconds = IndoorSeconds)
     {
         var n = Synth.Samples(seconds);
         var o = Synth.Samples(Overlap);

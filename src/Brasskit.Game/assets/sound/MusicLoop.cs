@@ -28,7 +28,7 @@ public static class MusicLoop
     {
         var n = Synth.Samples(LengthSeconds);
         var tracks = new float[4][];
-        Parallel.For(0, 4, k =>
+        Parallel.For(0, 4, BackgroundThread.Loops(), k =>
         {
             var t = new float[n];
             switch (k)
@@ -135,7 +135,7 @@ public static class MusicLoop
     {
         var barLen = Synth.Samples(4 * Beat);
         var parts = new Stretch[Bars];
-        Parallel.For(0, Bars, b =>
+        Parallel.For(0, Bars, BackgroundThread.Loops(), b =>
         {
             // A bar's notes ring on at most half a bar past its end.
             parts[b] = new Stretch(new float[barLen * 3 / 2], b * barLen);

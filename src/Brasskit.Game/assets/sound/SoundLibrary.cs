@@ -25,8 +25,8 @@ public static class SoundLibrary
         new("tick", false, () => UiSounds.Tick()),
         new("ui_click", false, () => UiSounds.ButtonClick()),
         new("music_menu", true, () => MusicLoop.Menu()),
-        new("ambient_outdoor", true, () => AmbientLoops.Outdoor()),
-        new("ambient_indoor", true, () => AmbientLoops.Indoor()),
+        new("ambient_outdoor", true, () => AmbientLoops.Deferred("ambient_outdoor", AmbientLoops.OutdoorSeconds, () => AmbientLoops.Outdoor())),
+        new("ambient_indoor", true, () => AmbientLoops.Deferred("ambient_indoor", AmbientLoops.IndoorSeconds, () => AmbientLoops.Indoor())),
     ];
 
     public static SoundDef? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -11,14 +11,20 @@ public static class ViewerSounds
 {
     private const float Overlap = 1f;
 
+    public const float RainSeconds = 12f;
+
+    public const float CricketsSeconds = 8f;
+
+    public const float FarRangeSeconds = 14f;
+
     public static void Register()
     {
-        Resources.RegisterLazy("Sounds/ambient_rain", () => Rain());
-        Resources.RegisterLazy("Sounds/ambient_crickets", () => Crickets());
-        Resources.RegisterLazy("Sounds/ambient_far_range", () => FarRange());
+        Resources.RegisterLazy("Sounds/ambient_rain", () => AmbientLoops.Deferred("ambient_rain", RainSeconds, () => Rain()));
+        Resources.RegisterLazy("Sounds/ambient_crickets", () => AmbientLoops.Deferred("ambient_crickets", CricketsSeconds, () => Crickets()));
+        Resources.RegisterLazy("Sounds/ambient_far_range", () => AmbientLoops.Deferred("ambient_far_range", FarRangeSeconds, () => FarRange()));
     }
 
-    public static AudioClip Rain(int seed = 61, float seconds = 12)
+    public static AudioClip Rain(int seed = 61, float seconds = RainSeconds)
     {
         var n = Synth.Samples(seconds);
         var o = Synth.Samples(Overlap);
@@ -40,7 +46,7 @@ public static class ViewerSounds
         return AudioPost.Loop("ambient_rain", AmbientLoops.CrossfadeLoop(s, n, o));
     }
 
-    public static AudioClip Crickets(int seed = 62, float seconds = 8)
+    public static AudioClip Crickets(int seed = 62, float seconds = CricketsSeconds)
     {
         var n = Synth.Samples(seconds);
         var o = Synth.Samples(Overlap);
@@ -65,7 +71,7 @@ public static class ViewerSounds
         return AudioPost.Loop("ambient_crickets", AmbientLoops.CrossfadeLoop(s, n, o));
     }
 
-    public static AudioClip FarRange(int seed = 63, float seconds = 14)
+    public static AudioClip FarRange(int seed = 63, float seconds = FarRangeSeconds)
     {
         var n = Synth.Samples(seconds);
         var o = Synth.Samples(Overlap);

@@ -22,7 +22,8 @@ public static class BuilderScene
     public static OnScreenEvents Build()
     {
         BuilderButtons.Register();
-        Task.Run(() => AssetLibrary.Preload(PartSkins.AllPaths()));
+        // Made ahead beside the start menu's first frames, which must not wait for it.
+        BackgroundThread.RunAhead(() => AssetLibrary.Preload(PartSkins.AllPaths()));
 
         var materials = Materials();
         SpriteSkins();

@@ -78,15 +78,16 @@ internal sealed class CatalogueLoader : Component
         }
 
         var parts = TemplatePicture.Of(template);
-        Task.Run(() =>
+        BackgroundThread.RunAhead(() =>
         {
             try
             {
                 var tex = parts.Draw(PictureWidth);
                 entry.Sprite = Sprite.Create(tex, UiImage.ReferencePixelsPerUnit, tex.Name);
 
-                // Most guns wait their turn in the carousel: packed meanwhile.
+                // Most guns wait their turn in the carousel: packed meanwhile, and so do their parts.
                 _ = tex.PackSoon();
+                parts.PackParts();
             }
             catch (Exception e)
             {
@@ -125,12 +126,30 @@ internal sealed class CatalogueLoader : Component
         }
     }
 
-    /// <summary>The guns' art, then the viewer's ambient loops and pictures (this scene's registry).</summary>
-    private static Task StartWorker() => WarmUp().ContinueWith(
-        _ =>
-        {
-            AssetLibrary.Preload(AmbientLoopPaths);
-            AssetLibrary.Preload(ViewerArtPaths);
-        },
-        TaskScheduler.Default);
+    /// <summary>
+    /// The guns' art, then the viewer's ambient loops and pictures (this scene's registry). A loop is
+    /// heard only while its switch is on: those switched on are made now, the others when first played.
+    /// </summary>
+    private static Task StartWorker()
+    {
+        var heard = AudioSystem.IsAvailable ? HeardLoops() : [];
+        return WarmUp().ContinueWith(
+            guns =>
+            {
+                AssetLibrary.Preload(AmbientLoopPaths);
+                foreach (var path in heard)
+                {
+                    _ = Resources.Load<AudioClip>(path)?.Samples;
+                }
+
+                AssetLibrary.Preload(ViewerArtPaths);
+            },
+            BackgroundThread.Ahead);
+    }
+
+    private static List<string> HeardLoops()
+    {
+        var switches = SettingsSwitches.Read();
+        return [.. AmbientLoopPaths.Where((_, i) => i < main_init.LoopSwitches.Length && switches[main_init.LoopSwitches[i]])];
+    }
 }

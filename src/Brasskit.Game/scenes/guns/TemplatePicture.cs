@@ -10,6 +10,9 @@ namespace Brasskit.Game.Scenes.Guns;
 /// </summary>
 internal sealed class TemplatePicture
 {
+    /// <summary>Rows drawn at a time: small enough to stay off the large object heap.</summary>
+    private const int BandRows = 4;
+
     private readonly List<Layer> _layers = [];
     private readonly string _name;
 
@@ -53,26 +56,52 @@ internal sealed class TemplatePicture
 
         var scale = width / (max.X - min.X);
         var height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * scale));
-        var acc = new Vector4[width * height];
-        foreach (var l in _layers)
-        {
-            l.DrawInto(acc, width, height, min, scale);
-        }
-
         var tex = new Texture2D(width, height, _name) { Repeat = false };
-        for (var i = 0; i < acc.Length; i++)
+        var pixels = tex.Pixels;
+
+        // A few rows at a time: a whole picture of floats was a large passing allocation for every gun.
+        var rows = Math.Min(height, BandRows);
+        var acc = new Vector4[width * rows];
+        for (var band = 0; band < height; band += rows)
         {
-            var p = acc[i];
-            var a = p.W;
-            var rgb = a > 0f ? new Vector3(p.X, p.Y, p.Z) / a : Vector3.Zero;
-            tex.Pixels[(i * 4) + 0] = ToByte(rgb.X);
-            tex.Pixels[(i * 4) + 1] = ToByte(rgb.Y);
-            tex.Pixels[(i * 4) + 2] = ToByte(rgb.Z);
-            tex.Pixels[(i * 4) + 3] = ToByte(a);
+            var count = Math.Min(rows, height - band);
+            Array.Clear(acc);
+            foreach (var l in _layers)
+            {
+                l.DrawInto(acc, width, height, min, scale, band, count);
+            }
+
+            for (var r = 0; r < count; r++)
+            {
+                // Texture rows run down from the top; the bands run up.
+                var o = (height - 1 - (band + r)) * width * 4;
+                for (var x = 0; x < width; x++)
+                {
+                    var p = acc[(r * width) + x];
+                    var a = p.W;
+                    var rgb = a > 0f ? new Vector3(p.X, p.Y, p.Z) / a : Vector3.Zero;
+                    pixels[o++] = ToByte(rgb.X);
+                    pixels[o++] = ToByte(rgb.Y);
+                    pixels[o++] = ToByte(rgb.Z);
+                    pixels[o++] = ToByte(a);
+                }
+            }
         }
 
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>
+    /// Lets the parts' pictures wait packed (<see cref="Texture2D.PackSoon"/>): once the picture is drawn,
+    /// only the gun on show needs them again, and that one uploads them as they are.
+    /// </summary>
+    public void PackParts()
+    {
+        foreach (var texture in _layers.Select(l => l.Sprite.Texture).Distinct())
+        {
+            _ = texture.PackSoon();
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -89,8 +118,8 @@ internal sealed class TemplatePicture
             yield return Vector2.Transform(new Vector2(lo.X, hi.Y), ToRoot);
         }
 
-        /// <summary>Source-over, premultiplied, four samples a pixel.</summary>
-        public void DrawInto(Vector4[] acc, int width, int height, Vector2 min, float scale)
+        /// <summary>Source-over, premultiplied, four samples a pixel, into the band of rows from <paramref name="band"/> up.</summary>
+        public void DrawInto(Vector4[] acc, int width, int height, Vector2 min, float scale, int band, int count)
         {
             if (!Matrix3x2.Invert(ToRoot, out var toLocal))
             {
@@ -100,8 +129,8 @@ internal sealed class TemplatePicture
             var cs = Corners().Select(c => (c - min) * scale).ToArray();
             var x0 = Math.Max(0, (int)MathF.Floor(cs.Min(c => c.X)));
             var x1 = Math.Min(width - 1, (int)MathF.Ceiling(cs.Max(c => c.X)));
-            var y0 = Math.Max(0, (int)MathF.Floor(cs.Min(c => c.Y)));
-            var y1 = Math.Min(height - 1, (int)MathF.Ceiling(cs.Max(c => c.Y)));
+            var y0 = Math.Max(band, (int)MathF.Floor(cs.Min(c => c.Y)));
+            var y1 = Math.Min(Math.Min(height, band + count) - 1, (int)MathF.Ceiling(cs.Max(c => c.Y)));
             var tex = Sprite.Texture;
             var rect = Sprite.Rect;
             var ppu = Sprite.PixelsPerUnit;
@@ -135,8 +164,7 @@ internal sealed class TemplatePicture
 
                     sum /= 4f;
 
-                    // Output rows also run down from the top.
-                    var o = ((height - 1 - py) * width) + px;
+                    var o = ((py - band) * width) + px;
                     acc[o] = sum + (acc[o] * (1f - sum.W));
                 }
             }

@@ -11,7 +11,7 @@ namespace Brasskit.Game.Scenes.Loading;
 /// </summary>
 internal static class CodeWarmUp
 {
-    private const int Workers = 3;
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     private static readonly Lazy<Task> Started = new(() => Task.Run(Compile), LazyThreadSafetyMode.ExecutionAndPublication);
 

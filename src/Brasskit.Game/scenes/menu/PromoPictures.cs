@@ -22,39 +22,78 @@ internal static class PromoPictures
     ];
 
     /// <summary>
-    /// Composing takes a good part of a second, so by default it runs off the game thread; the pictures
-    /// are blank until their pixels are copied in on the game thread. Tests compose in place.
+    /// Composing takes a good part of a second, so by default it runs off the game thread (see
+    /// <see cref="ComposeAhead"/>); a picture not ready yet is blank until its pixels are copied in on the
+    /// game thread. Tests compose in place.
     /// </summary>
     internal static bool ComposeInBackground { get; set; } = true;
+
+    private static readonly (string Name, Action<Canvas2D> Draw)[] Pictures = [("promo_range", Range), ("promo_gun", Gun), ("promo_target", Targets)];
+
+    private static readonly object Gate = new();
+    private static Task<Texture2D>[]? _composing;
+
+    /// <summary>
+    /// Starts composing the three pictures, once per run, on the threads for work made ahead: the loading
+    /// screen starts them, so the start menu has them from its first frame. A reload reuses them.
+    /// </summary>
+    public static IReadOnlyList<Task<Texture2D>> ComposeAhead()
+    {
+        lock (Gate)
+        {
+            return _composing ??= [.. Pictures.Select(p => Task.Factory.StartNew(
+                () => Compose(p.Name, p.Draw), CancellationToken.None, TaskCreationOptions.DenyChildAttach, BackgroundThread.Ahead))];
+        }
+    }
+
+    /// <summary>Forgets the pictures composed ahead; tests start clean.</summary>
+    internal static void ResetStatics()
+    {
+        lock (Gate)
+        {
+            _composing = null;
+        }
+    }
 
     /// <summary>The three pictures in caption order; a picture whose art fails is drawn plain and logged.</summary>
     public static List<Sprite> Make()
     {
-        (string Name, Action<Canvas2D> Draw)[] pictures = [("promo_range", Range), ("promo_gun", Gun), ("promo_target", Targets)];
+        var composing = ComposeInBackground ? ComposeAhead() : null;
         var sprites = new List<Sprite>();
-        foreach (var (name, draw) in pictures)
+        for (var i = 0; i < Pictures.Length; i++)
         {
+            var (name, draw) = Pictures[i];
             var shown = new Texture2D(Width, Height, name) { Repeat = false };
-            Blank(shown);
             sprites.Add(MenuArtSprites.Of(shown));
-            if (!ComposeInBackground)
+            if (composing is null)
             {
                 Fill(shown, Compose(name, draw));
                 continue;
             }
 
-            Task.Run(() =>
+            var made = composing[i];
+            if (made.IsCompletedSuccessfully)
             {
-                try
+                Fill(shown, made.Result);
+                continue;
+            }
+
+            Blank(shown);
+            made.ContinueWith(
+                t =>
                 {
-                    var made = Compose(name, draw);
-                    MainThread.Post(() => Fill(shown, made));
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Promotion picture {name} could not be made: {e.Message}");
-                }
-            });
+                    if (t.IsCompletedSuccessfully)
+                    {
+                        MainThread.Post(() => Fill(shown, t.Result));
+                    }
+                    else
+                    {
+                        Log.Error($"Promotion picture {name} could not be made: {t.Exception?.GetBaseException().Message}");
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
         }
 
         return sprites;

@@ -24,6 +24,35 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Null(Resources.Load<AudioClip>("Art/round"));
     }
 
+    [Theory]
+    [InlineData("ambient_outdoor")]
+    [InlineData("ambient_indoor")]
+    [InlineData("ambient_rain")]
+    [InlineData("ambient_crickets")]
+    [InlineData("ambient_far_range")]
+    public void TheAmbientLoopsWaitToBeMadeAndThenAreTheSameSound(string name)
+    {
+        Func<AudioClip> eager = name switch
+        {
+            "ambient_outdoor" => () => AmbientLoops.Outdoor(),
+            "ambient_indoor" => () => AmbientLoops.Indoor(),
+            "ambient_rain" => () => ViewerSounds.Rain(),
+            "ambient_crickets" => () => ViewerSounds.Crickets(),
+            _ => () => ViewerSounds.FarRange(),
+        };
+        AssetLibrary.RegisterAll();
+        var clip = Resources.Load<AudioClip>("Sounds/" + name)!;
+        var made = eager();
+
+        Assert.False(clip.IsMade);
+        Assert.Equal(made.FrameCount, clip.FrameCount);
+        Assert.Equal(made.Length, clip.Length);
+        Assert.Equal(name, clip.Name);
+        Assert.False(clip.IsMade);
+        Assert.Equal(made.Samples, clip.Samples);
+        Assert.True(clip.IsMade);
+    }
+
     [Fact]
     public void PreloadMakesTheStartMenuSetAndSkipsUnknownPaths()
     {

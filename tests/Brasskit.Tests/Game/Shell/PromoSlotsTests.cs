@@ -1,5 +1,6 @@
 using Brasskit.Game;
 using Brasskit.Game.Scenes;
+using Brasskit.Game.Scenes.Menu;
 using Brasskit.Game.Shell;
 using Brasskit.Platform;
 
@@ -44,5 +45,22 @@ public class PromoSlotsTests
         Assert.Equal(
             menu.Banners[0].Transform.FindDeep("Title")!.GameObject.GetComponent<UiText>()!.Text,
             menu.Banners[1].Transform.FindDeep("Title")!.GameObject.GetComponent<UiText>()!.Text);
+    }
+
+    /// <summary>Pictures composed behind the loading bar are on the start menu from its first frame, not blank.</summary>
+    [Fact]
+    public async Task PicturesComposedAheadShowAtOnce()
+    {
+        using var world = new ShellFixture();
+        GameApp.Register(world.Run.Engine);
+        PromoPictures.ComposeInBackground = true;
+        var composed = await Task.WhenAll(PromoPictures.ComposeAhead());
+
+        world.Run.Engine.Scenes.LoadImmediately(MainScene.Name);
+        world.Run.Step();
+
+        var shown = start_init.Instance!.SpriteForBanners.Select(s => s.Texture!.Pixels).ToList();
+        Assert.Equal(composed.Select(t => t.Pixels), shown);
+        Assert.All(composed, t => Assert.True(t.Pixels.Chunk(4).Select(p => BitConverter.ToInt32(p)).Distinct().Count() > 100, $"{t.Name} is plain"));
     }
 }

@@ -73,5 +73,6 @@ internal sealed class ShellFixture : IDisposable
         Brasskit.Game.Builder.BuilderStatics.Reset();
         LoadingScene.PrepareMain = null;
         LoadingScene.MainPictures = null;
+        PromoPictures.ResetStatics();
     }
 }

@@ -55,7 +55,7 @@ internal static class GunAssembler
         var sketches = plans.Select(p => p.Sketch).Append(round).Append(casing).ToArray();
         var textures = new Texture2D[sketches.Length];
         var prefix = $"Guns/{design.Position}/";
-        Parallel.For(0, sketches.Length, i =>
+        Parallel.For(0, sketches.Length, BackgroundThread.Loops(), i =>
         {
             var c = sketches[i].Render();
             var name = i < plans.Count ? prefix + plans[i].Key : prefix + (i == plans.Count ? "Round" : "Casing");
