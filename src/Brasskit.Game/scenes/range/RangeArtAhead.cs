@@ -3,8 +3,8 @@ using Brasskit.Platform;
 namespace Brasskit.Game.Scenes.Range;
 
 /// <summary>
-/// Makes range pictures before they are wanted, one after another on one worker: each is drawn in a
-/// large float canvas, and two at once would hold two.
+/// Makes range pictures before they are wanted, one after another on the threads for work made ahead:
+/// each is drawn in a large float canvas, and two at once would hold two.
 /// </summary>
 internal static class RangeArtAhead
 {
@@ -23,7 +23,7 @@ internal static class RangeArtAhead
             {
                 if (!Resources.IsLoaded(path))
                 {
-                    _last = _last.ContinueWith(_ => MakeOne(path), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                    _last = _last.ContinueWith(_ => MakeOne(path), CancellationToken.None, TaskContinuationOptions.None, BackgroundThread.Ahead);
                 }
             }
         }
