@@ -135,6 +135,9 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
     public Func<int, Sprite?>? makeBackground;
     public Sprite?[] targetGraphics = [];
 
+    /// <summary>Makes a target face not made yet (by index, as <see cref="targetGraphics"/>), when a round first puts it up.</summary>
+    public Func<int, Sprite?>? makeTargetGraphic;
+
     // ---- effects ----
     public GameObject? bulletMark;
     public Sprite?[] bulletMarkGraphics = [];

@@ -8,22 +8,24 @@ namespace Brasskit.Game.Scenes.Range;
 /// </summary>
 internal static class RangeArtAhead
 {
-    /// <summary>Drawing garbage (bytes) that earns a compacting collection once the worker is idle.</summary>
+    /// <summary>Drawing garbage (bytes) that earns a compacting collection after the picture that passes it.</summary>
     private const long CollectAfterBytes = 24L << 20;
 
     private static readonly object Gate = new();
     private static Task _last = Task.CompletedTask;
     private static long _allocatedAtCollect = GC.GetTotalAllocatedBytes();
 
+    /// <summary>Asks for the pictures (on the game thread, while the scene that wants them is up).</summary>
     public static void Make(IEnumerable<string> paths)
     {
+        var scene = SceneManager.ActiveScene.Name;
         lock (Gate)
         {
             foreach (var path in paths)
             {
                 if (!Resources.IsLoaded(path))
                 {
-                    _last = _last.ContinueWith(_ => MakeOne(path), CancellationToken.None, TaskContinuationOptions.None, BackgroundThread.Ahead);
+                    _last = _last.ContinueWith(_ => MakeOne(path, scene), CancellationToken.None, TaskContinuationOptions.None, BackgroundThread.Ahead);
                 }
             }
         }
@@ -41,20 +43,18 @@ internal static class RangeArtAhead
         last.Wait();
     }
 
-    private static void MakeOne(string path)
+    private static void MakeOne(string path, string scene)
     {
-        Resources.Load<object>(path);
-        lock (Gate)
+        // Left before its turn came: the range's art was let go, and would be held again until the next visit.
+        if (SceneManager.ActiveScene.Name != scene)
         {
-            // Still more to make: the collection waits for the last of them.
-            if (_last.Id != Task.CurrentId)
-            {
-                return;
-            }
+            return;
         }
 
-        // A backdrop leaves tens of megabytes of float canvases behind; without a compacting collection
-        // the heap keeps them committed until the next scene change.
+        Resources.Load<object>(path);
+
+        // A picture leaves tens of megabytes of float canvases and masks behind; without a compacting
+        // collection now and then the heap keeps them committed until the next scene change.
         var allocated = GC.GetTotalAllocatedBytes();
         if (allocated - Interlocked.Read(ref _allocatedAtCollect) >= CollectAfterBytes)
         {

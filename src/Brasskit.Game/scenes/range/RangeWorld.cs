@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brasskit.Game.Assets;
 using Brasskit.Game.Range;
@@ -12,6 +13,11 @@ internal static class RangeWorld
     public static readonly string[] Sceneries = ["scenery_bridge", "scenery_road", "scenery_desert"];
 
     public static IEnumerable<string> SceneryPaths => Sceneries.Select(n => RangeAssets.Prefix + n);
+
+    /// <summary>The target faces a precision round picks from.</summary>
+    public static IEnumerable<string> FacePaths => Enumerable.Range(0, RangeTargetArt.FaceCount).Select(i => RangeAssets.Prefix + FaceName(i));
+
+    private static string FaceName(int i) => "target_" + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Half the screen's height in world units.</summary>
     public const float CameraSize = 1.5f;
@@ -94,8 +100,9 @@ internal static class RangeWorld
         var target = new GameObject("PrecisionTarget");
         var face = target.AddComponent<SpriteRenderer>();
         face.SortingOrder = 2;
-        m.targetGraphics = Enumerable.Range(0, RangeTargetArt.FaceCount).Select(i => RangeSprites.World("target_" + i, TargetSize)).ToArray();
-        face.Sprite = m.targetGraphics[0];
+        // The faces are drawn when a round first puts one up (made ahead while the weapon chooser shows).
+        m.targetGraphics = new Sprite?[RangeTargetArt.FaceCount];
+        m.makeTargetGraphic = i => RangeSprites.World(FaceName(i), TargetSize);
         target.AddComponent<BoxCollider2D>().Size = new Vector2(TargetSize, TargetSize);
         target.AddComponent<PrecisionTargetScript>();
 

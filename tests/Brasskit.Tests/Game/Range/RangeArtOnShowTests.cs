@@ -9,12 +9,13 @@ namespace Brasskit.Tests.Game.Range;
 public class RangeArtOnShowTests
 {
     [Fact]
-    public void AWeaponsViewsAndALevelsSceneryAreDrawnWhenTheyFirstShow()
+    public void AWeaponsViewsALevelsSceneryAndATargetFaceAreDrawnWhenTheyFirstShow()
     {
         using var rig = new RangeRig();
         Assert.False(Resources.IsLoaded(RangeWeaponTemplates.SidePath(5)), "a weapon the chooser has not shown");
         Assert.False(Resources.IsLoaded(RangeWeaponTemplates.ViewPath(5)));
         Assert.All(rig.M.backgrounds, Assert.Null);
+        Assert.All(rig.M.targetGraphics, Assert.Null);
 
         // A weapon looked at for a moment: its raised view and its neighbours are made ahead.
         while (UIScript.weaponID != 5)
@@ -36,5 +37,6 @@ public class RangeArtOnShowTests
         // The size the template always had, so the aim point sits at the barrel's height.
         Assert.Equal(RangeWeaponArt.ViewWidth / 200f, body.Sprite!.Rect.Width / body.Sprite.PixelsPerUnit, 0.0001f);
         Assert.Equal("range_scenery_road", rig.M.sceneImage!.Sprite?.Texture.Name);
+        Assert.Matches("^range_target_[0-9]$", rig.M.precisionTarget!.GetComponent<SpriteRenderer>()!.Sprite?.Texture.Name);
     }
 }
