@@ -119,6 +119,8 @@ internal static class BannerBench
             TracedPictures.Follow(places.Banners, Engine.Current.Time.FrameCount);
         }
 
+        var roundCpu = Trace ? CpuTime.Take() : null;
+
         var samples = new List<double>();
         var clock = Stopwatch.StartNew();
         var sw = new Stopwatch();
@@ -132,6 +134,10 @@ internal static class BannerBench
         }
 
         var seconds = clock.Elapsed.TotalSeconds;
+        if (Trace)
+        {
+            Console.WriteLine($"fetch round done after {samples.Count} frames; cpu by thread name {CpuTime.ByName(roundCpu!)}");
+        }
         if (shown.Count < places.Banners.Count)
         {
             Console.WriteLine($"  (a fetching round ended after {FetchLimitSeconds} s with {shown.Count} of {places.Banners.Count} places shown)");
@@ -166,11 +172,13 @@ internal static class BannerBench
     }
 
     /// <summary>
-    /// For the trace: the time each of this process's threads ran, and the busy time of the benchmark's
-    /// two cores (13 and 14), so a slow frame shows who had the cores.
+    /// For the trace: the time each of this process's threads ran, and the busy time of the cores the
+    /// benchmark may run on, so a slow frame shows who had the cores.
     /// </summary>
     private sealed class CpuTime
     {
+        private static readonly HashSet<string> Cores = OwnCores();
+
         private readonly Dictionary<int, (string Name, long Ns)> _threads = [];
         private long _cores;
 
@@ -193,7 +201,7 @@ internal static class BannerBench
             foreach (var line in File.ReadLines("/proc/stat"))
             {
                 var f = line.Split(' ');
-                if (f[0] is "cpu13" or "cpu14")
+                if (Cores.Contains(f[0]))
                 {
                     t._cores += new[] { 1, 2, 3, 6, 7, 8 }.Sum(i => long.Parse(f[i], System.Globalization.CultureInfo.InvariantCulture)) * 10_000_000;
                 }
@@ -218,7 +226,31 @@ internal static class BannerBench
             }
 
             var text = string.Join(", ", parts.OrderByDescending(p => p.Ns).Select(p => $"{p.Name} {p.Ns / 1e6:F1}"));
-            return $"{text}; cores 13-14 busy {(now._cores - before._cores) / 1e6:F0} ms, ours {ours / 1e6:F1} ms";
+            return $"{text}; cores {string.Join(",", Cores.Select(c => c[3..]))} busy {(now._cores - before._cores) / 1e6:F0} ms, ours {ours / 1e6:F1} ms";
+        }
+
+        /// <summary>The time threads ran since then, summed over threads of one name.</summary>
+        public static string ByName(CpuTime before)
+        {
+            var now = Take();
+            var sums = new Dictionary<string, long>();
+            foreach (var (tid, (name, ns)) in now._threads)
+            {
+                sums[name] = sums.GetValueOrDefault(name) + ns - (before._threads.TryGetValue(tid, out var b) ? b.Ns : 0);
+            }
+
+            return string.Join(", ", sums.Where(p => p.Value > 1_000_000).OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / 1e6:F0}"));
+        }
+
+        private static HashSet<string> OwnCores()
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return [];
+            }
+
+            var mask = (long)Process.GetCurrentProcess().ProcessorAffinity;
+            return [.. Enumerable.Range(0, 63).Where(i => (mask & (1L << i)) != 0).Select(i => "cpu" + i)];
         }
     }
 

@@ -17,9 +17,11 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(bool uncapped, FontRaster fonts)
     {
         var clock = Stopwatch.StartNew();
+        RasterThreads.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Brasskit");
+        RasterThreads.Spread();
 
         // The window system's content scale: 2 on a screen set to double size.
         var dpi = Raylib.GetWindowScaleDPI();

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Promo;
@@ -19,17 +18,16 @@ internal static class BannerWeb
     private static readonly object Gate = new();
     private static readonly List<HttpDownload> Downloads = [];
     private static readonly List<Task> Jobs = [];
-    private static readonly BlockingCollection<Action> Queue = [];
-    private static Thread? _worker;
 
     public static HttpDownload GetText(string url) => Track(Http.Get(url, maxBytes: TextCap));
 
     public static HttpDownload GetPicture(string url) => Track(Http.Get(url, maxBytes: PictureCap));
 
     /// <summary>
-    /// Runs the work on the banner worker, one job after another: banners are never in a hurry. The
-    /// worker runs at the lowest priority, so decoding a large picture only takes time the frames leave.
-    /// An exception becomes the job's error.
+    /// Runs the work on the idle-time worker, one job after another: banners are never in a hurry. That
+    /// thread runs at the lowest priority, so decoding a large picture only takes time the frames leave,
+    /// and it is the one the new pictures' renderer work waits on too, so the two never hold both cores
+    /// of a small machine at once. An exception becomes the job's error.
     /// </summary>
     public static BannerJob<T> Run<T>(Func<T> work)
     {
@@ -39,10 +37,9 @@ internal static class BannerWeb
         {
             Jobs.RemoveAll(t => t.IsCompleted);
             Jobs.Add(done.Task);
-            _worker ??= BackgroundThread.Start("Banner worker", Work);
         }
 
-        Queue.Add(() =>
+        _ = BackgroundThread.Run(() =>
         {
             try
             {
@@ -56,16 +53,10 @@ internal static class BannerWeb
             {
                 done.SetResult();
             }
+
+            return true;
         });
         return job;
-    }
-
-    private static void Work()
-    {
-        foreach (var job in Queue.GetConsumingEnumerable())
-        {
-            job();
-        }
     }
 
     /// <summary>Decodes a downloaded PNG on a worker into the copy shown (<see cref="ShownNow"/>).</summary>
