@@ -142,6 +142,21 @@ public sealed class Texture2D
     }
 
     /// <summary>
+    /// As <see cref="PackSoon"/>, for a reader that is done with the pixels: a picture read since it was
+    /// packed otherwise stays plain for good (a skin read once to draw its icon, then only for the part
+    /// the player dresses with it).
+    /// </summary>
+    public Task PackAgainSoon()
+    {
+        lock (_gate)
+        {
+            _readAfterRelease = false;
+        }
+
+        return PackSoon();
+    }
+
+    /// <summary>
     /// Copies the pixels into <paramref name="destination"/> without taking them back: a picture whose
     /// pixels were let go stays packed (a renderer uploading it reads them this way).
     /// </summary>

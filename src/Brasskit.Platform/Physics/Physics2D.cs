@@ -63,26 +63,15 @@ public static class Physics2D
     /// The exact test of a query, as a value: queries run on every pointer move and every shot, and a
     /// lambda over the point would be a new closure each time.
     /// </summary>
-    private readonly struct Probe
+    private readonly struct Probe(Vector2 center, float radius, bool circle)
     {
-        private readonly Vector2 _center;
-        private readonly float _radius;
-        private readonly bool _circle;
-
-        private Probe(Vector2 center, float radius, bool circle)
-        {
-            _center = center;
-            _radius = radius;
-            _circle = circle;
-        }
-
         public static Probe Point(Vector2 world) => new(world, 0f, false);
 
         public static Probe Circle(Vector2 center, float radius) => new(center, radius, true);
 
-        public Rect Area => new(_center.X - _radius, _center.Y - _radius, 2f * _radius, 2f * _radius);
+        public Rect Area => new(center.X - radius, center.Y - radius, 2f * radius, 2f * radius);
 
-        public bool Hits(Collider2D c) => _circle ? c.OverlapCircle(_center, _radius) : c.OverlapPoint(_center);
+        public bool Hits(Collider2D c) => circle ? c.OverlapCircle(center, radius) : c.OverlapPoint(center);
     }
 
     /// <summary>The colliders near the area (from the engine's grid) that pass the exact test, front-most first.</summary>

@@ -75,12 +75,14 @@ public static class BuilderIcons
         var frame = Shapes.RoundedRect(3, 3, Side - 6, Side - 6, 14);
         c.Fill(frame, Ink.Hex(0x16191C, 0.92f));
         Paint fill;
+        Texture2D? skinTexture = null;
         if (skin == "factory")
         {
             fill = Ink.CylinderY(10, Side - 10, Ink.GunmetalDark, Ink.Gunmetal, Ink.Steel);
         }
         else if (Resources.Load<Texture2D>("Skins/" + skin) is { } texture)
         {
+            skinTexture = texture;
             // A third of the tile across the swatch, so the pattern reads at icon size.
             var k = texture.Width / 3f / (Side - 16);
             fill = new PatternPaint(texture, Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(texture.Width / 3f, texture.Height / 3f));
@@ -113,6 +115,9 @@ public static class BuilderIcons
         }
 
         c.Stroke(frame, 2.5f, Ink.Brass.WithAlpha(0.8f));
+
+        // Drawn into its icon, the skin waits packed again until a part is dressed with it.
+        _ = skinTexture?.PackAgainSoon();
         var name = "icon_" + skin + (barrel ? "_barrel" : string.Empty);
         return Sprite.Create(c.ToTexture(name, dither: false), 100f, name);
     }

@@ -32,14 +32,7 @@ public sealed class AssetLibraryTests : IDisposable
     [InlineData("ambient_far_range")]
     public void TheAmbientLoopsWaitToBeMadeAndThenAreTheSameSound(string name)
     {
-        Func<AudioClip> eager = name switch
-        {
-            "ambient_outdoor" => () => AmbientLoops.Outdoor(),
-            "ambient_indoor" => () => AmbientLoops.Indoor(),
-            "ambient_rain" => () => ViewerSounds.Rain(),
-            "ambient_crickets" => () => ViewerSounds.Crickets(),
-            _ => () => ViewerSounds.FarRange(),
-        };
+        var eager = SoundTests.AmbientLoop(name);
         AssetLibrary.RegisterAll();
         var clip = Resources.Load<AudioClip>("Sounds/" + name)!;
         var made = eager();

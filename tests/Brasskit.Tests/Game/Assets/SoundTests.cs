@@ -40,12 +40,7 @@ public class SoundTests
     [InlineData("far_range")]
     public void TheViewersOwnLoopsAreCleanAndJoin(string name)
     {
-        Func<AudioClip> make = name switch
-        {
-            "rain" => () => ViewerSounds.Rain(),
-            "crickets" => () => ViewerSounds.Crickets(),
-            _ => () => ViewerSounds.FarRange(),
-        };
+        var make = AmbientLoop("ambient_" + name);
         var s = make().Samples;
         Assert.Equal(s, make().Samples);
         Assert.All(s, v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
@@ -53,6 +48,16 @@ public class SoundTests
         Assert.InRange(s.Length / 44100f, 8f, 40f);
         AssertLoopJoins(s);
     }
+
+    /// <summary>An ambient loop made at once, by its resource name.</summary>
+    internal static Func<AudioClip> AmbientLoop(string name) => name switch
+    {
+        "ambient_outdoor" => () => AmbientLoops.Outdoor(),
+        "ambient_indoor" => () => AmbientLoops.Indoor(),
+        "ambient_rain" => () => ViewerSounds.Rain(),
+        "ambient_crickets" => () => ViewerSounds.Crickets(),
+        _ => () => ViewerSounds.FarRange(),
+    };
 
     [Fact]
     public void MusicLoopLengthIsWholeBars()

@@ -137,4 +137,31 @@ public sealed class TexturePixelsReleaseTests
             Texture2D.PackUntilDrawn = false;
         }
     }
+
+    [Fact]
+    public async Task APictureReadAfterItsPackCanBePackedAgainByAReaderDoneWithIt()
+    {
+        Texture2D.PackUntilDrawn = true;
+        try
+        {
+            var t = Picture();
+            var expected = (byte[])t.Pixels.Clone();
+            await t.PackSoon();
+            Assert.Equal(expected, t.Pixels);
+            await t.PackSoon();
+            Assert.False(t.PixelsReleased);
+
+            await t.PackAgainSoon();
+            Assert.True(t.PixelsReleased);
+            Assert.Equal(expected, t.Pixels);
+
+            t.RendererData = new object();
+            await t.PackAgainSoon();
+            Assert.False(t.PixelsReleased);
+        }
+        finally
+        {
+            Texture2D.PackUntilDrawn = false;
+        }
+    }
 }
