@@ -241,6 +241,7 @@ public sealed partial class LevelManagerScript
         };
         if (index < backgrounds.Length)
         {
+            backgrounds[index] ??= makeBackground?.Invoke(index);
             sceneImage.Sprite = backgrounds[index];
         }
 

@@ -160,7 +160,9 @@ public sealed partial class LevelManagerScript
             precisionTarget.SetActive(true);
             if (targetGraphics.Length > 0 && precisionTarget.GetComponent<SpriteRenderer>() is { } face)
             {
-                face.Sprite = targetGraphics[Device.Random.Range(0, targetGraphics.Length)];
+                var pick = Device.Random.Range(0, targetGraphics.Length);
+                targetGraphics[pick] ??= makeTargetGraphic?.Invoke(pick);
+                face.Sprite = targetGraphics[pick];
             }
         }
 

@@ -130,7 +130,13 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
     public GameObject? SceneBG;
     public CloudManagerScript? cloudManager;
     public Sprite?[] backgrounds = [];
+
+    /// <summary>Makes a scenery picture not made yet (by index, as <see cref="backgrounds"/>), when a level first shows it.</summary>
+    public Func<int, Sprite?>? makeBackground;
     public Sprite?[] targetGraphics = [];
+
+    /// <summary>Makes a target face not made yet (by index, as <see cref="targetGraphics"/>), when a round first puts it up.</summary>
+    public Func<int, Sprite?>? makeTargetGraphic;
 
     // ---- effects ----
     public GameObject? bulletMark;

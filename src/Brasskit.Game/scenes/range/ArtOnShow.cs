@@ -45,6 +45,14 @@ internal sealed class ArtOnShow : Component
             : Sprite.Create(texture, UiImage.ReferencePixelsPerUnit, texture.Name);
     }
 
+    /// <summary>
+    /// Frames between showing and making the next pictures: past the collection after a scene change, so
+    /// the opening's garbage is gone before more is drawn.
+    /// </summary>
+    public const int AheadAfterFrames = 4;
+
+    private int _aheadIn = -1;
+
     protected override void OnEnable()
     {
         if (GetComponent<SpriteRenderer>() is { Sprite: null } world)
@@ -56,6 +64,14 @@ internal sealed class ArtOnShow : Component
             ui.Sprite = Make();
         }
 
-        RangeArtAhead.Make(ahead);
+        _aheadIn = ahead.Length > 0 ? AheadAfterFrames : -1;
+    }
+
+    protected override void Update()
+    {
+        if (_aheadIn >= 0 && _aheadIn-- == 0)
+        {
+            RangeArtAhead.Make(ahead);
+        }
     }
 }

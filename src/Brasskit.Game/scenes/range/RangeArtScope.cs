@@ -14,13 +14,15 @@ public sealed class RangeArtScope : Component
         RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name));
 
     /// <summary>
-    /// What the range draws while it opens: all but the weapons' two views and the arcade backdrops, which
-    /// wait until they show (<see cref="ArtOnShow"/>).
+    /// What the range draws while it opens: all but the weapons' two views, the levels' sceneries, the
+    /// target's faces and the arcade backdrops, which wait until they show or are made ahead (<see cref="ArtOnShow"/>).
     /// </summary>
     public static IEnumerable<string> OpeningPaths()
     {
         var later = Enumerable.Range(0, RangeAssets.WeaponCount).SelectMany(i => new[] { RangeWeaponTemplates.ViewPath(i), RangeWeaponTemplates.SidePath(i) })
             .Concat(ArcadeModeBar.Modes.SelectMany(ArcadeScenery.BackdropPaths))
+            .Concat(RangeWorld.SceneryPaths)
+            .Concat(RangeWorld.FacePaths)
             .ToHashSet(StringComparer.Ordinal);
         return Paths().Where(p => !later.Contains(p));
     }

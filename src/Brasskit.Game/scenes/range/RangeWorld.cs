@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brasskit.Game.Assets;
 using Brasskit.Game.Range;
@@ -8,6 +9,16 @@ namespace Brasskit.Game.Scenes.Range;
 /// <summary>The range's world: camera, scenery, sky, the target with its stand, the preview camera, effects.</summary>
 internal static class RangeWorld
 {
+    /// <summary>The levels' scenery pictures: bridge, road, desert.</summary>
+    public static readonly string[] Sceneries = ["scenery_bridge", "scenery_road", "scenery_desert"];
+
+    public static IEnumerable<string> SceneryPaths => Sceneries.Select(n => RangeAssets.Prefix + n);
+
+    /// <summary>The target faces a precision round picks from.</summary>
+    public static IEnumerable<string> FacePaths => Enumerable.Range(0, RangeTargetArt.FaceCount).Select(i => RangeAssets.Prefix + FaceName(i));
+
+    private static string FaceName(int i) => "target_" + i.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Half the screen's height in world units.</summary>
     public const float CameraSize = 1.5f;
 
@@ -29,13 +40,9 @@ internal static class RangeWorld
         scenery.SortingOrder = SceneryOrder;
         m.sceneImage = scenery;
         var units = RangeSceneryArt.W * m.sceneUnitsPerPixel;
-        m.backgrounds =
-        [
-            RangeSprites.World("scenery_bridge", units),
-            RangeSprites.World("scenery_road", units),
-            RangeSprites.World("scenery_desert", units),
-        ];
-        scenery.Sprite = m.backgrounds[0];
+        // Drawn when a level first shows one (made ahead while the weapon chooser shows).
+        m.backgrounds = new Sprite?[Sceneries.Length];
+        m.makeBackground = i => RangeSprites.World(Sceneries[i], units);
         scenery.GameObject.SetActive(false);
 
         m.cloudManager = Clouds();
@@ -93,8 +100,9 @@ internal static class RangeWorld
         var target = new GameObject("PrecisionTarget");
         var face = target.AddComponent<SpriteRenderer>();
         face.SortingOrder = 2;
-        m.targetGraphics = Enumerable.Range(0, RangeTargetArt.FaceCount).Select(i => RangeSprites.World("target_" + i, TargetSize)).ToArray();
-        face.Sprite = m.targetGraphics[0];
+        // The faces are drawn when a round first puts one up (made ahead while the weapon chooser shows).
+        m.targetGraphics = new Sprite?[RangeTargetArt.FaceCount];
+        m.makeTargetGraphic = i => RangeSprites.World(FaceName(i), TargetSize);
         target.AddComponent<BoxCollider2D>().Size = new Vector2(TargetSize, TargetSize);
         target.AddComponent<PrecisionTargetScript>();
 

@@ -116,6 +116,7 @@ internal sealed class RangeRig : IDisposable
 
     public void Dispose()
     {
+        RangeArtAhead.Wait();
         Run.Dispose();
         ResetAll();
     }

@@ -1,0 +1,42 @@
+using Brasskit.Game.Assets;
+using Brasskit.Game.Range;
+using Brasskit.Game.Scenes.Range;
+using Brasskit.Platform;
+
+namespace Brasskit.Tests.Game.Range;
+
+/// <summary>The range opens without the art it does not show yet, and each picture is there when it shows.</summary>
+public class RangeArtOnShowTests
+{
+    [Fact]
+    public void AWeaponsViewsALevelsSceneryAndATargetFaceAreDrawnWhenTheyFirstShow()
+    {
+        using var rig = new RangeRig();
+        Assert.False(Resources.IsLoaded(RangeWeaponTemplates.SidePath(5)), "a weapon the chooser has not shown");
+        Assert.False(Resources.IsLoaded(RangeWeaponTemplates.ViewPath(5)));
+        Assert.All(rig.M.backgrounds, Assert.Null);
+        Assert.All(rig.M.targetGraphics, Assert.Null);
+
+        // A weapon looked at for a moment: its raised view and its neighbours are made ahead.
+        while (UIScript.weaponID != 5)
+        {
+            rig.Press("NextButton");
+        }
+
+        var face = GameObject.Find("Weapon5")!.GetComponent<UiImage>()!;
+        Assert.Equal("range_weapon_side_5", face.Sprite?.Texture.Name);
+        rig.Run.Step(ArtOnShow.AheadAfterFrames + 1);
+        RangeArtAhead.Wait();
+        Assert.True(Resources.IsLoaded(RangeWeaponTemplates.ViewPath(5)));
+        Assert.True(Resources.IsLoaded(RangeWeaponTemplates.SidePath(6)));
+        Assert.False(Resources.IsLoaded(RangeWeaponTemplates.SidePath(8)), "two steps past the last weapon shown");
+
+        rig.StartRound(5, 10);
+        var body = rig.M.gun!.Transform.Find("Body")!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("range_weapon_view_5", body.Sprite?.Texture.Name);
+        // The size the template always had, so the aim point sits at the barrel's height.
+        Assert.Equal(RangeWeaponArt.ViewWidth / 200f, body.Sprite!.Rect.Width / body.Sprite.PixelsPerUnit, 0.0001f);
+        Assert.Equal("range_scenery_road", rig.M.sceneImage!.Sprite?.Texture.Name);
+        Assert.Matches("^range_target_[0-9]$", rig.M.precisionTarget!.GetComponent<SpriteRenderer>()!.Sprite?.Texture.Name);
+    }
+}
