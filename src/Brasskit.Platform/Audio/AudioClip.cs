@@ -63,7 +63,10 @@ public sealed class AudioClip
     /// <summary>Opaque handle owned by the audio backend.</summary>
     public object? BackendData { get; set; }
 
-    /// <summary>Makes a deferred clip's samples on a worker thread (once); done at once for any other.</summary>
+    /// <summary>
+    /// Makes a deferred clip's samples on a worker thread (once); done at once for any other. A maker that
+    /// fails is logged and not tried again: the sound stays silent and the task stays faulted.
+    /// </summary>
     public Task MakeSoon()
     {
         if (IsMade)
@@ -73,7 +76,20 @@ public sealed class AudioClip
 
         lock (_gate)
         {
-            return _making ??= Task.Run(Make);
+            return _making ??= Task.Run(MakeOrLog);
+        }
+    }
+
+    private void MakeOrLog()
+    {
+        try
+        {
+            Make();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Sound '{Name}' could not be made, so it stays silent: {e.Message}");
+            throw;
         }
     }
 

@@ -54,4 +54,42 @@ public class AudioClipTests
         Assert.False(clip.IsMade);
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Deferred("bed", -1, () => []));
     }
+
+    [Fact]
+    public async Task AMakerThatFailsOnTheWorkerIsLoggedOnceAndNotTriedAgain()
+    {
+        var makes = 0;
+        var clip = AudioClip.Deferred("rain", 4, () =>
+        {
+            Interlocked.Increment(ref makes);
+            throw new InvalidOperationException("no noise");
+        });
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error && message.StartsWith("Sound 'rain'", StringComparison.Ordinal))
+            {
+                lock (errors)
+                {
+                    errors.Add(message);
+                }
+            }
+        }
+
+        Log.AddListener(Listen);
+        try
+        {
+            var first = clip.MakeSoon();
+            await Assert.ThrowsAsync<InvalidOperationException>(() => first);
+            Assert.Same(first, clip.MakeSoon());
+            Assert.False(clip.IsMade);
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+
+        Assert.Equal(1, makes);
+        Assert.Equal("Sound 'rain' could not be made, so it stays silent: no noise", Assert.Single(errors));
+    }
 }
