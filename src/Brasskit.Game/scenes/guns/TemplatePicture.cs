@@ -62,13 +62,19 @@ internal sealed class TemplatePicture
         // A few rows at a time: a whole picture of floats was a large passing allocation for every gun.
         var rows = Math.Min(height, BandRows);
         var acc = new Vector4[width * rows];
+
+        // Each layer's pixel box once, not again for every band.
+        var boxes = _layers.Select(l => l.PixelBox(width, height, min, scale)).ToArray();
         for (var band = 0; band < height; band += rows)
         {
             var count = Math.Min(rows, height - band);
             Array.Clear(acc);
-            foreach (var l in _layers)
+            for (var i = 0; i < _layers.Count; i++)
             {
-                l.DrawInto(acc, width, height, min, scale, band, count);
+                if (boxes[i] is { } box && box.Y0 < band + count && box.Y1 >= band)
+                {
+                    _layers[i].DrawInto(acc, width, box, min, scale, band, count);
+                }
             }
 
             for (var r = 0; r < count; r++)
@@ -106,6 +112,8 @@ internal sealed class TemplatePicture
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    private readonly record struct PixelBox(Matrix3x2 ToLocal, int X0, int X1, int Y0, int Y1);
+
     private sealed record Layer(Sprite Sprite, Matrix3x2 ToRoot, Color Tint)
     {
         /// <summary>The sprite's corners in the template's own units.</summary>
@@ -118,19 +126,30 @@ internal sealed class TemplatePicture
             yield return Vector2.Transform(new Vector2(lo.X, hi.Y), ToRoot);
         }
 
-        /// <summary>Source-over, premultiplied, four samples a pixel, into the band of rows from <paramref name="band"/> up.</summary>
-        public void DrawInto(Vector4[] acc, int width, int height, Vector2 min, float scale, int band, int count)
+        /// <summary>The pixels the layer may cover, and the way back to its own units; null where it has none.</summary>
+        public PixelBox? PixelBox(int width, int height, Vector2 min, float scale)
         {
             if (!Matrix3x2.Invert(ToRoot, out var toLocal))
             {
-                return;
+                return null;
             }
 
             var cs = Corners().Select(c => (c - min) * scale).ToArray();
-            var x0 = Math.Max(0, (int)MathF.Floor(cs.Min(c => c.X)));
-            var x1 = Math.Min(width - 1, (int)MathF.Ceiling(cs.Max(c => c.X)));
-            var y0 = Math.Max(band, (int)MathF.Floor(cs.Min(c => c.Y)));
-            var y1 = Math.Min(Math.Min(height, band + count) - 1, (int)MathF.Ceiling(cs.Max(c => c.Y)));
+            return new PixelBox(
+                toLocal,
+                Math.Max(0, (int)MathF.Floor(cs.Min(c => c.X))),
+                Math.Min(width - 1, (int)MathF.Ceiling(cs.Max(c => c.X))),
+                Math.Max(0, (int)MathF.Floor(cs.Min(c => c.Y))),
+                Math.Min(height - 1, (int)MathF.Ceiling(cs.Max(c => c.Y))));
+        }
+
+        /// <summary>Source-over, premultiplied, four samples a pixel, into the band of rows from <paramref name="band"/> up.</summary>
+        public void DrawInto(Vector4[] acc, int width, PixelBox box, Vector2 min, float scale, int band, int count)
+        {
+            var toLocal = box.ToLocal;
+            var (x0, x1) = (box.X0, box.X1);
+            var y0 = Math.Max(band, box.Y0);
+            var y1 = Math.Min(band + count - 1, box.Y1);
             var tex = Sprite.Texture;
             var rect = Sprite.Rect;
             var ppu = Sprite.PixelsPerUnit;
