@@ -27,7 +27,6 @@ internal static class LoadingBench
         // As the game starts: its C heap settings, pictures kept packed until drawn, a collection after a scene change.
         NativeHeap.Configure();
         Brasskit.Platform.Texture2D.PackUntilDrawn = true;
-        var collector = new SceneChangeCollector();
         Directory.CreateDirectory(data);
         KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
         AppSettings.Current = AppSettings.Load(data);
@@ -38,6 +37,7 @@ internal static class LoadingBench
         window.Attach(engine);
         var windowReady = (DateTime.UtcNow - started).TotalMilliseconds;
         engine.Scenes.LoadImmediately(first);
+        var collector = new SceneChangeCollector(engine, window.Textures.Sweep);
 
         double builtIn = 0;
         var clock = Stopwatch.StartNew();
