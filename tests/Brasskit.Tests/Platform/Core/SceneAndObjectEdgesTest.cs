@@ -376,6 +376,41 @@ public class SceneAndObjectEdgesTest
         Assert.Null(SceneManager.IncomingScene);
     }
 
+    // A sequence of a closed scene, waiting in game or real time, is forgotten with the scene: it would
+    // otherwise hold its owner, and the scene with it, until its time came.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClosedScenesLongWaitDoesNotHoldIt(bool realTime)
+    {
+        var (run, _) = TwoScenes();
+        using var _ = run;
+        var bar = Watch(() =>
+        {
+            var sleeper = GameObject.Find("bar")?.AddComponent<Sleeper>();
+            sleeper?.StartCoroutine(sleeper.Sleep(realTime));
+            return sleeper?.GameObject;
+        });
+        run.Step(2);
+
+        SceneManager.LoadScene("main");
+        run.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(bar.IsAlive);
+        Assert.Equal(0, run.Engine.RunningCoroutines);
+    }
+
+    private sealed class Sleeper : Component
+    {
+        public IEnumerator Sleep(bool realTime)
+        {
+            yield return realTime ? new WaitForSecondsRealtime(600f) : new WaitForSeconds(600f);
+        }
+    }
+
     private sealed class TeardownWatch : Component
     {
         public static string? Incoming { get; private set; }
