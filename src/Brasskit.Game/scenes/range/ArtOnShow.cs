@@ -55,6 +55,7 @@ internal sealed class ArtOnShow : Component
 
     protected override void OnEnable()
     {
+        var madeNow = !Resources.IsLoaded(path);
         if (GetComponent<SpriteRenderer>() is { Sprite: null } world)
         {
             world.Sprite = Make();
@@ -62,6 +63,15 @@ internal sealed class ArtOnShow : Component
         else if (GetComponent<UiImage>() is { Sprite: null } ui)
         {
             ui.Sprite = Make();
+        }
+        else
+        {
+            madeNow = false;
+        }
+
+        if (madeNow)
+        {
+            RangeArtAhead.Tidy();
         }
 
         _aheadIn = ahead.Length > 0 ? AheadAfterFrames : -1;
