@@ -172,6 +172,9 @@ public sealed class Canvas2D
     /// <summary>A mask of a path in design coordinates.</summary>
     public Mask MaskOf(Path2D path, FillRule rule = FillRule.NonZero) => Mask.FromPath(path.Transformed(Transform), Width, Height, rule);
 
+    /// <summary>As <see cref="MaskOf"/>, into a <see cref="Mask.Temporary"/> mask to give back when done.</summary>
+    internal Mask TemporaryMaskOf(Path2D path, FillRule rule = FillRule.NonZero) => Mask.Temporary(Width, Height).Draw(path.Transformed(Transform), rule);
+
     /// <summary>The current alpha as a mask.</summary>
     public Mask AlphaMask()
     {

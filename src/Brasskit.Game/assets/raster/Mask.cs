@@ -11,10 +11,15 @@ namespace Brasskit.Game.Assets;
 public sealed class Mask
 {
     public Mask(int width, int height)
+        : this(width, height, new float[width * height])
+    {
+    }
+
+    private Mask(int width, int height, float[] data)
     {
         Width = width;
         Height = height;
-        Data = new float[width * height];
+        Data = data;
     }
 
     public int Width { get; }
@@ -35,6 +40,12 @@ public sealed class Mask
         Rasterizer.Rasterize(path, width, height, rule, (y, x0, cov) => cov.CopyTo(m.Data.AsSpan((y * width) + x0)));
         return m;
     }
+
+    /// <summary>An empty mask for one drawing step, its pixels reused from earlier ones; give it back with <see cref="Release"/>.</summary>
+    internal static Mask Temporary(int width, int height) => new(width, height, Scratch<float>.RentCleared(width * height));
+
+    /// <summary>Hands a mask's pixels back for reuse; the mask must not be used after.</summary>
+    internal void Release() => Scratch<float>.Return(Data);
 
     public Mask Clone()
     {
@@ -101,14 +112,16 @@ public sealed class Mask
     }
 
     /// <summary>A copy moved by a fractional offset (bilinear), empty where it moved in from outside.</summary>
-    public Mask Shifted(float dx, float dy) => Shifted(dx, dy, inverted: false);
+    public Mask Shifted(float dx, float dy) => Shifted(dx, dy, false, new Mask(Width, Height));
 
-    /// <summary>As <c>Clone().Invert().Shifted(dx, dy)</c>, without the inverted copy.</summary>
-    internal Mask InvertedShifted(float dx, float dy) => Shifted(dx, dy, inverted: true);
+    /// <summary>As <c>Clone().Invert().Shifted(dx, dy)</c> into a <see cref="Temporary"/> mask, without the inverted copy.</summary>
+    internal Mask TemporaryInvertedShifted(float dx, float dy) => Shifted(dx, dy, true, Temporary(Width, Height));
 
-    private Mask Shifted(float dx, float dy, bool inverted)
+    /// <summary>As <see cref="Shifted(float, float)"/>, into a <see cref="Temporary"/> mask.</summary>
+    internal Mask TemporaryShifted(float dx, float dy) => Shifted(dx, dy, false, Temporary(Width, Height));
+
+    private Mask Shifted(float dx, float dy, bool inverted, Mask m)
     {
-        var m = new Mask(Width, Height);
         var ix = (int)MathF.Floor(dx);
         var iy = (int)MathF.Floor(dy);
         var fx = dx - ix;
@@ -194,9 +207,12 @@ public sealed class Mask
         DistanceField.Signed(this, maxDistance, side);
 
     /// <summary>The shape grown outward by r pixels, with an anti-aliased rim.</summary>
-    public Mask Dilated(float r) => FromDistance(r, r + 1, DistanceSide.Outside);
+    public Mask Dilated(float r) => FromDistance(r, r + 1, DistanceSide.Outside, new Mask(Width, Height));
 
-    public Mask Eroded(float r) => FromDistance(-r, r + 1, DistanceSide.Inside);
+    /// <summary>As <see cref="Dilated"/>, into a <see cref="Temporary"/> mask.</summary>
+    internal Mask TemporaryDilated(float r) => FromDistance(r, r + 1, DistanceSide.Outside, Temporary(Width, Height));
+
+    public Mask Eroded(float r) => FromDistance(-r, r + 1, DistanceSide.Inside, new Mask(Width, Height));
 
     /// <summary>A band of the given width just outside the shape.</summary>
     public Mask OuterOutline(float width) => Dilated(width).Subtract(this);
@@ -305,11 +321,10 @@ public sealed class Mask
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Mask FromDistance(float offset, float maxDistance, DistanceSide side)
+    private Mask FromDistance(float offset, float maxDistance, DistanceSide side, Mask m)
     {
         // Only the box the distances were worked out in varies; outside it every pixel gets the far value's.
         var sd = DistanceField.SignedInRegion(this, maxDistance, side);
-        var m = new Mask(Width, Height);
         var far = Math.Clamp(sd.Far + offset + 0.5f, 0, 1);
         if (far != 0)
         {

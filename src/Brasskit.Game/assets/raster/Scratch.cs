@@ -56,6 +56,32 @@ internal static class Scratch<T>
         return new T[length];
     }
 
+    /// <summary>An array of exactly this length, cleared; a large one comes from those handed back, if one fits.</summary>
+    public static T[] RentCleared(int length)
+    {
+        if (length > SmallLength)
+        {
+            lock (Large)
+            {
+                for (var i = Large.Count - 1; i >= 0; i--)
+                {
+                    if (!Large[i].TryGetTarget(out var a))
+                    {
+                        Large.RemoveAt(i);
+                    }
+                    else if (a.Length == length)
+                    {
+                        Large.RemoveAt(i);
+                        Array.Clear(a);
+                        return a;
+                    }
+                }
+            }
+        }
+
+        return new T[length];
+    }
+
     public static void Return(T[] array)
     {
         if (array.Length == 0)
@@ -65,7 +91,12 @@ internal static class Scratch<T>
 
         if (array.Length <= SmallLength)
         {
-            ArrayPool<T>.Shared.Return(array);
+            // The shared pool takes back only the lengths it hands out; a small array made here is just dropped.
+            if (BitOperations.IsPow2(array.Length) && array.Length >= 16)
+            {
+                ArrayPool<T>.Shared.Return(array);
+            }
+
             return;
         }
 

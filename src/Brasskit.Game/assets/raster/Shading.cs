@@ -102,20 +102,19 @@ public static class Shading
 
     /// <summary>Shadow cast by the shape onto what lies under it; call before drawing the shape.</summary>
     public static void DropShadow(Canvas2D c, Mask mask, float dx, float dy, float blur, Color color) =>
-        c.FillMask(mask.Shifted(dx, dy).BlurInPlace(blur), color);
+        FillOnce(c, mask.TemporaryShifted(dx, dy).BlurInPlace(blur), color);
 
     /// <summary>Shadow inside the shape along its top-left edges, as in a recess.</summary>
     public static void InnerShadow(Canvas2D c, Mask mask, float dx, float dy, float blur, Color color)
     {
-        var outside = mask.InvertedShifted(dx, dy).BlurInPlace(blur).Intersect(mask);
-        c.FillMask(outside, color, BlendMode.Atop);
+        FillOnce(c, mask.TemporaryInvertedShifted(dx, dy).BlurInPlace(blur).Intersect(mask), color, BlendMode.Atop);
     }
 
-    public static void Outline(Canvas2D c, Mask mask, float width, Color color) => c.FillMask(mask.OuterOutline(width), color);
+    public static void Outline(Canvas2D c, Mask mask, float width, Color color) => FillOnce(c, mask.TemporaryDilated(width).Subtract(mask), color);
 
     /// <summary>A soft halo around the shape.</summary>
     public static void Glow(Canvas2D c, Mask mask, float radius, Color color, BlendMode mode = BlendMode.Normal) =>
-        c.FillMask(mask.Dilated(radius / 3).BlurInPlace(radius), color, mode);
+        FillOnce(c, mask.TemporaryDilated(radius / 3).BlurInPlace(radius), color, mode);
 
     /// <summary>Fine grain over the drawn pixels (moulded polymer, sand-blasted metal).</summary>
     public static void Grain(Canvas2D c, Mask? mask, float amount, int seed, float scale = 1f)
@@ -134,6 +133,12 @@ public static class Shading
                 : Noise.Value(x / scale, y / scale, 0, 0, seed) - 0.5f;
             return Tone(d, n * amount * 2 * m);
         });
+    }
+
+    private static void FillOnce(Canvas2D c, Mask temporary, Color color, BlendMode mode = BlendMode.Normal)
+    {
+        c.FillMask(temporary, color, mode);
+        temporary.Release();
     }
 
     /// <summary>Lightens (v &gt; 0) toward white or darkens (v &lt; 0) toward black, keeping alpha.</summary>

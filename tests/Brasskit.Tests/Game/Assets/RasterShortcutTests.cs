@@ -17,7 +17,7 @@ public class RasterShortcutTests
     {
         var m = Sample(shape);
 
-        Assert.Equal(m.Clone().Invert().Shifted(2.4f, -3.7f).Data, m.InvertedShifted(2.4f, -3.7f).Data);
+        Assert.Equal(m.Clone().Invert().Shifted(2.4f, -3.7f).Data, m.TemporaryInvertedShifted(2.4f, -3.7f).Data);
         Assert.Equal(m.Blurred(5).Data, m.Clone().BlurInPlace(5).Data);
         Assert.Equal(m.Blurred(0.2f).Data, m.Clone().BlurInPlace(0.2f).Data);
         Assert.Equal(m.Clone().Subtract(m.Eroded(3)).Data, m.InnerOutline(3).Data);
@@ -53,20 +53,23 @@ public class RasterShortcutTests
         Assert.Equal(longForm.Pixels, shortcut.Pixels);
     }
 
-    [Fact]
-    public void ShadingGivesTheSamePictureAsTheLongForm()
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void ShadingGivesTheSamePictureAsTheLongForm(string shape)
     {
-        var m = Sample("blob");
+        var m = Sample(shape);
         var shadow = new Color(0, 0, 0, 0.4f);
         var shortcut = Base(m);
         Shading.DropShadow(shortcut, m, 3, 4, 5, shadow);
         Shading.InnerShadow(shortcut, m, -2, -3, 6, shadow);
         Shading.Glow(shortcut, m, 9, shadow);
+        Shading.Outline(shortcut, m, 2.5f, shadow);
 
         var longForm = Base(m);
         longForm.FillMask(m.Shifted(3, 4).Blurred(5), shadow);
         longForm.FillMask(m.Clone().Invert().Shifted(-2, -3).Blurred(6).Intersect(m), shadow, BlendMode.Atop);
         longForm.FillMask(m.Dilated(3).Blurred(9), shadow);
+        longForm.FillMask(m.OuterOutline(2.5f), shadow);
         Assert.Equal(longForm.Pixels, shortcut.Pixels);
 
         static Canvas2D Base(Mask m) => new Canvas2D(m.Width, m.Height).FillMask(m, new Color(0.6f, 0.5f, 0.4f));
