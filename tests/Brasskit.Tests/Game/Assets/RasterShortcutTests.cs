@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskit.Game.Assets;
 using Brasskit.Platform;
 
@@ -73,6 +74,37 @@ public class RasterShortcutTests
         Assert.Equal(longForm.Pixels, shortcut.Pixels);
 
         static Canvas2D Base(Mask m) => new Canvas2D(m.Width, m.Height).FillMask(m, new Color(0.6f, 0.5f, 0.4f));
+    }
+
+    [Fact]
+    public void APicturePaintSamplesThePremultipliedPixelsAndLeavesAPackedPictureAlone()
+    {
+        const int Side = 160;
+        var rgba = new byte[Side * Side * 4];
+        for (var i = 0; i < Side * Side; i++)
+        {
+            int x = i % Side, y = i / Side;
+            rgba[i * 4] = (byte)x;
+            rgba[(i * 4) + 1] = (byte)(y < Side / 2 ? 40 : 200);
+            rgba[(i * 4) + 2] = (byte)(255 - x);
+            rgba[(i * 4) + 3] = (byte)(x < 20 ? 0 : 95 + x);
+        }
+
+        var picture = new Texture2D(Side, Side, (byte[])rgba.Clone());
+        Assert.True(picture.ReleasePixels(picture.Version));
+        var paint = new PatternPaint(picture, Matrix3x2.Identity);
+        for (var y = 0; y < Side; y += 7)
+        {
+            for (var x = 0; x < Side; x += 3)
+            {
+                var o = ((y * Side) + x) * 4;
+                var a = rgba[o + 3] / 255f;
+                var expected = new Vector4(rgba[o] / 255f * a, rgba[o + 1] / 255f * a, rgba[o + 2] / 255f * a, a);
+                Assert.Equal(expected, paint.Sample(new Vector2(x + 0.5f, y + 0.5f)));
+            }
+        }
+
+        Assert.True(picture.PixelsReleased);
     }
 
     private static Mask Sample(string shape)
