@@ -24,9 +24,10 @@ internal static class LoadingBench
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
-        // As the game starts: its C heap settings, pictures kept packed until drawn, a collection after a scene change.
+        // As the game starts: its C heap settings, pictures kept packed until drawn, collections after drawing and after a scene change.
         NativeHeap.Configure();
         Brasskit.Platform.Texture2D.PackUntilDrawn = true;
+        DrawingGarbage.CollectAfterBytes = SceneChangeCollector.DrawingGarbageBytes;
         Directory.CreateDirectory(data);
         KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
         AppSettings.Current = AppSettings.Load(data);

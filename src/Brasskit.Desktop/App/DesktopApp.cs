@@ -36,6 +36,9 @@ internal static class DesktopApp
 
         // The window's texture cache uploads packed pictures as they are.
         Brasskit.Platform.Texture2D.PackUntilDrawn = true;
+
+        // Drawing garbage is given back as pictures are made, not only at a scene change.
+        DrawingGarbage.CollectAfterBytes = SceneChangeCollector.DrawingGarbageBytes;
         try
         {
             return RunApp(args);

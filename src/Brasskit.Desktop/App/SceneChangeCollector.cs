@@ -12,6 +12,9 @@ namespace Brasskit.Desktop;
 /// </summary>
 internal sealed class SceneChangeCollector
 {
+    /// <summary>Between scene changes: the drawing garbage that earns a collection (see <see cref="DrawingGarbage"/>).</summary>
+    public const long DrawingGarbageBytes = 24L << 20;
+
     private const int FramesAfter = 2;
 
     private readonly Action _afterCollect;
