@@ -11,6 +11,7 @@ public class BackdropUploadTests
         // Backdrops span the view at their own size or larger.
         { "lanes", false }, { "sky", false }, { "street", false }, { "steel", false }, { "pond", false },
         { "reeds", false }, { "lawn", false }, { "range_backdrop", false },
+        { "bridge", false }, { "road", false }, { "desert", false },
         // Targets and creatures shrink with distance and toughness.
         { "paper_target", true }, { "duck", true },
     };
@@ -25,6 +26,9 @@ public class BackdropUploadTests
         "reeds" => ArcadeSceneryArt.ReedsFront(64, 8),
         "lawn" => ArcadeSceneryArt.Lawn(64, 24),
         "range_backdrop" => RangeArt.Backdrop(64, 36),
+        "bridge" => RangeSceneryArt.Bridge(64, 32),
+        "road" => RangeSceneryArt.Road(64, 32),
+        "desert" => RangeSceneryArt.Desert(64, 32),
         "paper_target" => ArcadeTargetArt.PaperTarget(48, 64),
         _ => CreatureArt.Duck(64, 48),
     };
