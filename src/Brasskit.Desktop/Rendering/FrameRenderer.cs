@@ -106,13 +106,18 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         target.Texture.Apply();
     }
 
-    public PlatformTexture? CaptureScreen()
+    public PlatformTexture? CaptureScreen() => CaptureScreen(null);
+
+    /// <summary>The screen's pixels, into <paramref name="reuse"/> when it has the screen's size (a run taking many).</summary>
+    public PlatformTexture? CaptureScreen(PlatformTexture? reuse)
     {
         _batch.Flush();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var texture = new PlatformTexture(image.Width, image.Height, "Screenshot");
+            var texture = reuse is not null && reuse.Width == image.Width && reuse.Height == image.Height
+                ? reuse
+                : new PlatformTexture(image.Width, image.Height, "Screenshot");
             new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(texture.Pixels);
             texture.Apply();
             return texture;

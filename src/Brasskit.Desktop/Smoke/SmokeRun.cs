@@ -52,6 +52,7 @@ internal sealed class SmokeRun
     private int _waitFrames;
     private double _waitUntil;
     private string? _pendingShot;
+    private Brasskit.Platform.Texture2D? _shot;
     private WaitUntilStep? _waitingFor;
     private CopyStep? _copying;
     private double _waitingSince;
@@ -253,7 +254,9 @@ internal sealed class SmokeRun
         }
 
         _pendingShot = null;
-        var shot = _window!.Frame.CaptureScreen();
+        // One picture for every screenshot, written as it is encoded: a run takes dozens, and each left
+        // megabytes of garbage behind that the run's memory figures counted as the game's.
+        var shot = _shot = _window!.Frame.CaptureScreen(_shot);
         if (shot is null)
         {
             Fail("the screen could not be captured");
@@ -263,7 +266,8 @@ internal sealed class SmokeRun
         var path = Path.Combine(_outDir, name + ".png");
         try
         {
-            File.WriteAllBytes(path, Png.Encode(shot));
+            using var file = File.Create(path);
+            Png.Write(file, shot);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

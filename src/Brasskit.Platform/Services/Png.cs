@@ -13,6 +13,17 @@ public static class Png
         return PngEncoder.EncodeRgba(texture.Width, texture.Height, texture.Pixels);
     }
 
+    /// <summary>
+    /// Writes an RGBA8 PNG of the picture (or, dropping the alpha, a 24-bit one) to the stream as it is
+    /// encoded: for large pictures, written straight to a file.
+    /// </summary>
+    public static void Write(Stream output, Texture2D texture, bool dropAlpha = false)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(texture);
+        PngEncoder.Write(output, texture.Width, texture.Height, texture.Pixels, dropAlpha);
+    }
+
     /// <summary>A 24-bit RGB PNG of the picture (alpha dropped), as saved screenshots are.</summary>
     public static byte[] EncodeRgb(Texture2D texture)
     {

@@ -30,38 +30,97 @@ internal static class PngEncoder
         var stride = width * bpp;
         var raw = new byte[height * (stride + 1)];
         var candidate = new byte[stride];
-        var best = new byte[stride];
         var previous = new byte[stride];
         for (var y = 0; y < height; y++)
         {
             var row = pixels.AsSpan(y * stride, stride);
             var prev = y == 0 ? previous : pixels.AsSpan((y - 1) * stride, stride);
-
-            // The usual heuristic: the filter whose output has the smallest sum of signed magnitudes.
-            var bestType = 0;
-            var bestScore = long.MaxValue;
-            for (var type = 0; type < 5; type++)
-            {
-                FilterRow(type, row, prev, bpp, candidate);
-                long score = 0;
-                foreach (var b in candidate)
-                {
-                    score += b < 128 ? b : 256 - b;
-                }
-
-                if (score < bestScore)
-                {
-                    bestScore = score;
-                    bestType = type;
-                    candidate.CopyTo(best, 0);
-                }
-            }
-
-            raw[y * (stride + 1)] = (byte)bestType;
-            best.CopyTo(raw, (y * (stride + 1)) + 1);
+            var line = raw.AsSpan(y * (stride + 1), stride + 1);
+            line[0] = BestFilter(row, prev, bpp, candidate, line[1..]);
         }
 
         return Build(width, height, 8, colourType, 0, raw, []);
+    }
+
+    /// <summary>
+    /// Writes a PNG of an RGBA8 picture to the stream a row at a time, in data chunks of a fixed size: the
+    /// same pixels as <see cref="EncodeRgba"/> (or, dropping the alpha, <see cref="EncodeRgb"/>) without
+    /// holding the whole filtered picture or the whole file in memory (a window-sized screenshot is
+    /// megabytes of each).
+    /// </summary>
+    public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, bool dropAlpha = false)
+    {
+        var bpp = dropAlpha ? 3 : 4;
+        var stride = width * bpp;
+        output.Write(Signature);
+        WriteChunk(output, "IHDR", Header(width, height, 8, dropAlpha ? (byte)2 : (byte)6, 0));
+        var candidate = new byte[stride];
+        var line = new byte[stride + 1];
+        var row = new byte[stride];
+        var previous = new byte[stride];
+        using (var data = new DataChunks(output))
+        using (var z = new ZLibStream(data, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var source = rgba.Slice(y * width * 4, width * 4);
+                if (dropAlpha)
+                {
+                    for (int i = 0, o = 0; o < stride; i += 4, o += 3)
+                    {
+                        row[o] = source[i];
+                        row[o + 1] = source[i + 1];
+                        row[o + 2] = source[i + 2];
+                    }
+                }
+                else
+                {
+                    source.CopyTo(row);
+                }
+
+                line[0] = BestFilter(row, previous, bpp, candidate, line.AsSpan(1));
+                z.Write(line);
+                (row, previous) = (previous, row);
+            }
+        }
+
+        WriteChunk(output, "IEND", []);
+    }
+
+    // The usual heuristic: the filter whose output has the smallest sum of signed magnitudes.
+    private static byte BestFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> prev, int bpp, Span<byte> candidate, Span<byte> best)
+    {
+        var bestType = 0;
+        var bestScore = long.MaxValue;
+        for (var type = 0; type < 5; type++)
+        {
+            FilterRow(type, row, prev, bpp, candidate);
+            long score = 0;
+            foreach (var b in candidate)
+            {
+                score += b < 128 ? b : 256 - b;
+            }
+
+            if (score < bestScore)
+            {
+                bestScore = score;
+                bestType = type;
+                candidate.CopyTo(best);
+            }
+        }
+
+        return (byte)bestType;
+    }
+
+    private static byte[] Header(int width, int height, byte bitDepth, byte colourType, byte interlace)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
+        header[8] = bitDepth;
+        header[9] = colourType;
+        header[12] = interlace;
+        return header;
     }
 
     /// <summary>A whole file from already filtered scanlines (filter byte first on each row).</summary>
@@ -69,13 +128,7 @@ internal static class PngEncoder
     {
         using var file = new MemoryStream();
         file.Write(Signature);
-        var header = new byte[13];
-        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
-        header[8] = bitDepth;
-        header[9] = colourType;
-        header[12] = interlace;
-        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IHDR", Header(width, height, bitDepth, colourType, interlace));
         foreach (var (type, data) in chunksBeforeData)
         {
             WriteChunk(file, type, data);
@@ -137,5 +190,64 @@ internal static class PngEncoder
         var pb = Math.Abs(p - b);
         var pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+    /// <summary>The compressed stream cut into data chunks as it comes.</summary>
+    private sealed class DataChunks(Stream file) : Stream
+    {
+        private const int ChunkBytes = 64 * 1024;
+        private readonly byte[] _buffer = new byte[ChunkBytes];
+        private int _used;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            while (!buffer.IsEmpty)
+            {
+                var n = Math.Min(buffer.Length, ChunkBytes - _used);
+                buffer[..n].CopyTo(_buffer.AsSpan(_used));
+                _used += n;
+                buffer = buffer[n..];
+                if (_used == ChunkBytes)
+                {
+                    Flush();
+                }
+            }
+        }
+
+        public override void Flush()
+        {
+            if (_used > 0)
+            {
+                WriteChunk(file, "IDAT", _buffer.AsSpan(0, _used));
+                _used = 0;
+            }
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                Flush();
+            }
+
+            base.Dispose(disposing);
+        }
     }
 }
