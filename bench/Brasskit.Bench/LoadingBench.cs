@@ -28,7 +28,6 @@ internal static class LoadingBench
         NativeHeap.Configure();
         Brasskit.Platform.Texture2D.PackUntilDrawn = true;
         DrawingGarbage.CollectAfterBytes = SceneChangeCollector.DrawingGarbageBytes;
-        var collector = new SceneChangeCollector();
         Directory.CreateDirectory(data);
         KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
         AppSettings.Current = AppSettings.Load(data);
@@ -39,6 +38,7 @@ internal static class LoadingBench
         window.Attach(engine);
         var windowReady = (DateTime.UtcNow - started).TotalMilliseconds;
         engine.Scenes.LoadImmediately(first);
+        var collector = new SceneChangeCollector(engine, window.Textures.Sweep);
 
         double builtIn = 0;
         var clock = Stopwatch.StartNew();

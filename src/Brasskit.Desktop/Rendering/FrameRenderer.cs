@@ -106,18 +106,37 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         target.Texture.Apply();
     }
 
-    public PlatformTexture? CaptureScreen() => CaptureScreen(null);
-
-    /// <summary>The screen's pixels, into <paramref name="reuse"/> when it has the screen's size (a run taking many).</summary>
-    public PlatformTexture? CaptureScreen(PlatformTexture? reuse)
+    /// <summary>
+    /// The screen as a PNG written to the stream, from the driver's copy (no picture of it is made);
+    /// its size, or null when the screen could not be read.
+    /// </summary>
+    public (int Width, int Height)? SaveScreen(Stream file)
     {
         _batch.Flush();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var texture = reuse is not null && reuse.Width == image.Width && reuse.Height == image.Height
-                ? reuse
-                : new PlatformTexture(image.Width, image.Height, "Screenshot");
+            if (image.Data is null || image.Width <= 0 || image.Height <= 0)
+            {
+                return null;
+            }
+
+            Png.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            return (image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public PlatformTexture? CaptureScreen()
+    {
+        _batch.Flush();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var texture = new PlatformTexture(image.Width, image.Height, "Screenshot");
             new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(texture.Pixels);
             texture.Apply();
             return texture;

@@ -52,7 +52,6 @@ internal sealed class SmokeRun
     private int _waitFrames;
     private double _waitUntil;
     private string? _pendingShot;
-    private Brasskit.Platform.Texture2D? _shot;
     private WaitUntilStep? _waitingFor;
     private CopyStep? _copying;
     private double _waitingSince;
@@ -254,20 +253,13 @@ internal sealed class SmokeRun
         }
 
         _pendingShot = null;
-        // One picture for every screenshot, written as it is encoded: a run takes dozens, and each left
-        // megabytes of garbage behind that the run's memory figures counted as the game's.
-        var shot = _shot = _window!.Frame.CaptureScreen(_shot);
-        if (shot is null)
-        {
-            Fail("the screen could not be captured");
-            return;
-        }
-
         var path = Path.Combine(_outDir, name + ".png");
+        (int Width, int Height)? shot;
         try
         {
+            // Written as it is encoded: a copy of the screen and its file in memory cost more than a stage's own pictures.
             using var file = File.Create(path);
-            Png.Write(file, shot);
+            shot = _window!.Frame.SaveScreen(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -275,9 +267,16 @@ internal sealed class SmokeRun
             return;
         }
 
+        if (shot is null)
+        {
+            File.Delete(path);
+            Fail("the screen could not be captured");
+            return;
+        }
+
         _shots++;
         Record(name);
-        Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
+        Log.Info($"Smoke screenshot {path} ({shot.Value.Width}x{shot.Value.Height})");
     }
 
     /// <summary>Copies the data folder's file to the screenshots; false while it does not exist yet.</summary>

@@ -131,11 +131,11 @@ public sealed class Share : Component
         var temp = path + ".tmp";
         try
         {
+            var png = Png.EncodeRgb(shot);
             Directory.CreateDirectory(folder);
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                // Encoded as written: a whole-screen picture's encoding held several copies of it at once.
-                Png.Write(file, shot, dropAlpha: true);
+                file.Write(png);
                 file.Flush(flushToDisk: true);
             }
 

@@ -14,14 +14,16 @@ public static class Png
     }
 
     /// <summary>
-    /// Writes an RGBA8 PNG of the picture (or, dropping the alpha, a 24-bit one) to the stream as it is
-    /// encoded: for large pictures, written straight to a file.
+    /// An RGBA PNG of the pixels (rows top first) written straight to the stream, holding only a few
+    /// rows while it does: for large pictures saved once, such as screenshots.
     /// </summary>
-    public static void Write(Stream output, Texture2D texture, bool dropAlpha = false)
+    public static void Write(Stream file, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(texture);
-        PngEncoder.Write(output, texture.Width, texture.Height, texture.Pixels, dropAlpha);
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4, nameof(rgba));
+        PngEncoder.WriteRgba(file, width, height, rgba);
     }
 
     /// <summary>A 24-bit RGB PNG of the picture (alpha dropped), as saved screenshots are.</summary>

@@ -36,63 +36,49 @@ internal static class PngEncoder
             var row = pixels.AsSpan(y * stride, stride);
             var prev = y == 0 ? previous : pixels.AsSpan((y - 1) * stride, stride);
             var line = raw.AsSpan(y * (stride + 1), stride + 1);
-            line[0] = BestFilter(row, prev, bpp, candidate, line[1..]);
+            line[0] = FilterBest(row, prev, bpp, candidate, line[1..]);
         }
 
         return Build(width, height, 8, colourType, 0, raw, []);
     }
 
     /// <summary>
-    /// Writes a PNG of an RGBA8 picture to the stream a row at a time, in data chunks of a fixed size: the
-    /// same pixels as <see cref="EncodeRgba"/> (or, dropping the alpha, <see cref="EncodeRgb"/>) without
-    /// holding the whole filtered picture or the whole file in memory (a window-sized screenshot is
-    /// megabytes of each).
+    /// An RGBA8 picture written to the stream as it is filtered and compressed, a row at a time: only a
+    /// few rows and the compressor's window are held, never the whole filtered picture or file.
     /// </summary>
-    public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, bool dropAlpha = false)
+    public static void WriteRgba(Stream file, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        var bpp = dropAlpha ? 3 : 4;
-        var stride = width * bpp;
-        output.Write(Signature);
-        WriteChunk(output, "IHDR", Header(width, height, 8, dropAlpha ? (byte)2 : (byte)6, 0));
-        var candidate = new byte[stride];
+        const int Channels = 4;
+        var stride = width * Channels;
+        file.Write(Signature);
+        WriteChunk(file, "IHDR", Header(width, height, 8, 6, 0));
         var line = new byte[stride + 1];
-        var row = new byte[stride];
+        var candidate = new byte[stride];
         var previous = new byte[stride];
-        using (var data = new DataChunks(output))
-        using (var z = new ZLibStream(data, CompressionLevel.Optimal, leaveOpen: true))
+        using (var idat = new ChunkStream(file, "IDAT"))
+        using (var z = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true))
         {
             for (var y = 0; y < height; y++)
             {
-                var source = rgba.Slice(y * width * 4, width * 4);
-                if (dropAlpha)
-                {
-                    for (int i = 0, o = 0; o < stride; i += 4, o += 3)
-                    {
-                        row[o] = source[i];
-                        row[o + 1] = source[i + 1];
-                        row[o + 2] = source[i + 2];
-                    }
-                }
-                else
-                {
-                    source.CopyTo(row);
-                }
-
-                line[0] = BestFilter(row, previous, bpp, candidate, line.AsSpan(1));
+                var row = rgba.Slice(y * stride, stride);
+                var prev = y == 0 ? previous : rgba.Slice((y - 1) * stride, stride);
+                line[0] = FilterBest(row, prev, Channels, candidate, line.AsSpan(1));
                 z.Write(line);
-                (row, previous) = (previous, row);
             }
         }
 
-        WriteChunk(output, "IEND", []);
+        WriteChunk(file, "IEND", []);
     }
 
-    // The usual heuristic: the filter whose output has the smallest sum of signed magnitudes.
-    private static byte BestFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> prev, int bpp, Span<byte> candidate, Span<byte> best)
+    /// <summary>
+    /// Filters the row with the filter whose output has the smallest sum of signed magnitudes (the
+    /// usual heuristic) into best; returns that filter's type.
+    /// </summary>
+    private static byte FilterBest(ReadOnlySpan<byte> row, ReadOnlySpan<byte> prev, int bpp, Span<byte> candidate, Span<byte> best)
     {
-        var bestType = 0;
+        byte bestType = 0;
         var bestScore = long.MaxValue;
-        for (var type = 0; type < 5; type++)
+        for (byte type = 0; type < 5; type++)
         {
             FilterRow(type, row, prev, bpp, candidate);
             long score = 0;
@@ -109,7 +95,7 @@ internal static class PngEncoder
             }
         }
 
-        return (byte)bestType;
+        return bestType;
     }
 
     private static byte[] Header(int width, int height, byte bitDepth, byte colourType, byte interlace)
@@ -191,11 +177,11 @@ internal static class PngEncoder
         var pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
-    /// <summary>The compressed stream cut into data chunks as it comes.</summary>
-    private sealed class DataChunks(Stream file) : Stream
+
+    /// <summary>Whatever is written goes to the file as chunks of one type, 64 kB each (the last shorter).</summary>
+    private sealed class ChunkStream(Stream file, string type) : Stream
     {
-        private const int ChunkBytes = 64 * 1024;
-        private readonly byte[] _buffer = new byte[ChunkBytes];
+        private readonly byte[] _buffer = new byte[64 * 1024];
         private int _used;
 
         public override bool CanRead => false;
@@ -214,11 +200,11 @@ internal static class PngEncoder
         {
             while (!buffer.IsEmpty)
             {
-                var n = Math.Min(buffer.Length, ChunkBytes - _used);
+                var n = Math.Min(buffer.Length, _buffer.Length - _used);
                 buffer[..n].CopyTo(_buffer.AsSpan(_used));
                 _used += n;
                 buffer = buffer[n..];
-                if (_used == ChunkBytes)
+                if (_used == _buffer.Length)
                 {
                     Flush();
                 }
@@ -229,7 +215,7 @@ internal static class PngEncoder
         {
             if (_used > 0)
             {
-                WriteChunk(file, "IDAT", _buffer.AsSpan(0, _used));
+                WriteChunk(file, type, _buffer.AsSpan(0, _used));
                 _used = 0;
             }
         }

@@ -49,7 +49,7 @@ public static class ArcadeTargetArt
 
         c.Fill(Shapes.Rect(18, 14, 4, 9), Ink.CylinderX(18, 22, Ink.GunmetalDark, Ink.Steel, Color.White));
         var clip = Shapes.RoundedRect(12, 21, 16, 7, 1.5f);
-        Ink.Part(c, clip, Ink.CylinderY(21, 28, Ink.BrassDark, Ink.Brass, Ink.BrassLight), 1 * s, 0.5f);
+        Ink.DrawPart(c, clip, Ink.CylinderY(21, 28, Ink.BrassDark, Ink.Brass, Ink.BrassLight), 1 * s, 0.5f);
         return c.ToTexture("arcade_trolley");
     }
 
@@ -79,9 +79,9 @@ public static class ArcadeTargetArt
         var c = new Canvas2D(width, height).UseDesignSize(50, 50);
         var s = Ink.PixelScale(c);
         c.Fill(Shapes.Ellipse(25, 44, 20, 4.5f), new RadialGradient(new Vector2(25, 44), 20, Gradient.Of(new Color(0, 0, 0, 0.45f), new Color(0, 0, 0, 0))));
-        Ink.Part(c, Shapes.Rect(21, 10, 8, 34), Ink.CylinderX(21, 29, Ink.GunmetalDark, Ink.Gunmetal, Ink.Steel), 1 * s, 0.5f);
+        Ink.DrawPart(c, Shapes.Rect(21, 10, 8, 34), Ink.CylinderX(21, 29, Ink.GunmetalDark, Ink.Gunmetal, Ink.Steel), 1 * s, 0.5f);
         var block = Shapes.RoundedRect(8, 2, 34, 11, 2);
-        Ink.Part(c, block, Ink.CylinderY(2, 13, Ink.GunmetalDark, Ink.Steel, Ink.Hex(0xD0D4D8)), 1.5f * s, 0.6f);
+        Ink.DrawPart(c, block, Ink.CylinderY(2, 13, Ink.GunmetalDark, Ink.Steel, Ink.Hex(0xD0D4D8)), 1.5f * s, 0.6f);
         c.Fill(Shapes.Rect(6, 5.5f, 38, 4), Ink.CylinderY(5.5f, 9.5f, Ink.Hex(0x22252A), Ink.Gunmetal, Ink.Steel));
         return c.ToTexture("arcade_post");
     }

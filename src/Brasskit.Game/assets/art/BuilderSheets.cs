@@ -177,8 +177,8 @@ public static class BuilderSheets
         switch (n)
         {
             case 1:
-                Ink.Part(c, Shapes.Rect(2, 1, 9, BandH - 2), shading, bevel: 1.2f, outline: 1);
-                Ink.Part(c, Shapes.Rect(BandW - 11, 1, 9, BandH - 2), shading, bevel: 1.2f, outline: 1);
+                Ink.DrawPart(c, Shapes.Rect(2, 1, 9, BandH - 2), shading, bevel: 1.2f, outline: 1);
+                Ink.DrawPart(c, Shapes.Rect(BandW - 11, 1, 9, BandH - 2), shading, bevel: 1.2f, outline: 1);
                 break;
             case 3:
                 var m = Ink.Part(c, Shapes.Rect(1, 1, BandW - 2, BandH - 2), shading, bevel: 1.5f, outline: 1);
@@ -202,7 +202,7 @@ public static class BuilderSheets
                 c.Fill(Shapes.Rect(BandW / 2f - 4, 0, 8, BandH), Ink.CylinderY(1, BandH - 1, Ink.Hex(0x9AA4B0), Ink.Hex(0xF4F6F8), Color.White), clip: s);
                 break;
             default:
-                Ink.Part(c, Shapes.Rect(n == 0 ? 9 : 4, 1, n == 0 ? BandW - 18 : BandW - 8, BandH - 2), shading, bevel: 1.5f, outline: 1);
+                Ink.DrawPart(c, Shapes.Rect(n == 0 ? 9 : 4, 1, n == 0 ? BandW - 18 : BandW - 8, BandH - 2), shading, bevel: 1.5f, outline: 1);
                 break;
         }
 
@@ -228,13 +228,13 @@ public static class BuilderSheets
 
                 break;
             case 1:
-                Ink.Part(c, Shapes.Circle(mid, 42), Ink.CylinderY(6, S - 6, Ink.GunmetalDark, Ink.Gunmetal, Ink.Steel), bevel: 2.5f, outline: 1.5f);
-                Ink.Part(c, Shapes.Star(mid, 5, 34, 14), brass, bevel: 2f, outline: 1.2f);
+                Ink.DrawPart(c, Shapes.Circle(mid, 42), Ink.CylinderY(6, S - 6, Ink.GunmetalDark, Ink.Gunmetal, Ink.Steel), bevel: 2.5f, outline: 1.5f);
+                Ink.DrawPart(c, Shapes.Star(mid, 5, 34, 14), brass, bevel: 2f, outline: 1.2f);
                 break;
             case 2:
                 var bone = Ink.CylinderY(8, S - 8, Ink.Hex(0x9C9482), Ink.Hex(0xE8E2D2), Color.White);
-                Ink.Part(c, Shapes.Ellipse(S / 2f, 40, 32, 30), bone, bevel: 2f, outline: 1.5f);
-                Ink.Part(c, Shapes.RoundedRect(30, 56, 36, 26, 6), bone, bevel: 1.5f, outline: 1.5f);
+                Ink.DrawPart(c, Shapes.Ellipse(S / 2f, 40, 32, 30), bone, bevel: 2f, outline: 1.5f);
+                Ink.DrawPart(c, Shapes.RoundedRect(30, 56, 36, 26, 6), bone, bevel: 1.5f, outline: 1.5f);
                 c.Fill(Shapes.Ellipse(36, 42, 9, 10), Ink.Hex(0x15171A));
                 c.Fill(Shapes.Ellipse(60, 42, 9, 10), Ink.Hex(0x15171A));
                 c.Fill(Shapes.Polygon(new(48, 52), new(53, 62), new(43, 62)), Ink.Hex(0x15171A));
@@ -254,8 +254,8 @@ public static class BuilderSheets
                 c.Fill(Shapes.Circle(mid, 5), Ink.Hex(0x15171A));
                 break;
             case 4:
-                Ink.Part(c, Shapes.Circle(mid, 42), Ink.CylinderY(6, S - 6, Ink.Hex(0x0A0B0C), Ink.Hex(0x22252A), Ink.Hex(0x4A5058)), bevel: 2f, outline: 1.5f);
-                Ink.Part(c, Shapes.Polygon(new(54, 10), new(26, 52), new(46, 52), new(38, 86), new(70, 40), new(50, 40), new(62, 10)), Ink.CylinderY(10, 86, Ink.Hex(0xB07A00), Ink.Hex(0xFFD21E), Ink.Hex(0xFFF6B0)), bevel: 1.5f, outline: 1.2f);
+                Ink.DrawPart(c, Shapes.Circle(mid, 42), Ink.CylinderY(6, S - 6, Ink.Hex(0x0A0B0C), Ink.Hex(0x22252A), Ink.Hex(0x4A5058)), bevel: 2f, outline: 1.5f);
+                Ink.DrawPart(c, Shapes.Polygon(new(54, 10), new(26, 52), new(46, 52), new(38, 86), new(70, 40), new(50, 40), new(62, 10)), Ink.CylinderY(10, 86, Ink.Hex(0xB07A00), Ink.Hex(0xFFD21E), Ink.Hex(0xFFF6B0)), bevel: 1.5f, outline: 1.2f);
                 break;
             case 5:
                 var shield = Shapes.SmoothClosed([new(14, 12), new(48, 6), new(82, 12), new(78, 52), new(48, 90), new(18, 52)], 0.5f);
@@ -276,15 +276,15 @@ public static class BuilderSheets
                         var len = 38 - (f * 7f);
                         var x0 = mid.X + (side * 8);
                         var feather = Shapes.Capsule(new(x0, y), new(x0 + (side * len), y - 10 + (f * 2)), 5.5f);
-                        Ink.Part(c, feather, silver, bevel: 1.2f, outline: 1.1f);
+                        Ink.DrawPart(c, feather, silver, bevel: 1.2f, outline: 1.1f);
                     }
                 }
 
-                Ink.Part(c, Shapes.Circle(mid, 11), brass, bevel: 1.5f, outline: 1.2f);
+                Ink.DrawPart(c, Shapes.Circle(mid, 11), brass, bevel: 1.5f, outline: 1.2f);
                 break;
             default:
                 var crown = Shapes.Polygon(new(14, 72), new(14, 30), new(32, 50), new(48, 20), new(64, 50), new(82, 30), new(82, 72));
-                Ink.Part(c, crown, Ink.CylinderY(20, 72, Ink.Hex(0x6B440C), Ink.Hex(0xE0B02A), Ink.Hex(0xFFF2B8)), bevel: 2.5f, outline: 1.5f);
+                Ink.DrawPart(c, crown, Ink.CylinderY(20, 72, Ink.Hex(0x6B440C), Ink.Hex(0xE0B02A), Ink.Hex(0xFFF2B8)), bevel: 2.5f, outline: 1.5f);
                 foreach (var x in new[] { 30f, 48f, 66f })
                 {
                     c.Fill(Shapes.Circle(x, 62, 4.5f), Ink.Hex(0xC8202A));

@@ -28,8 +28,8 @@ public static class CreatureArt
         Shading.DropShadow(c, allMask, 1 * s, 2 * s, 3 * s, new Color(0, 0, 0, 0.35f));
         c.FillMask(allMask.OuterOutline(1.6f * s), Ink.Outline);
 
-        Ink.Part(c, farWing, new LinearGradient(W(0, 6), W(0, 48), Gradient.Of(Ink.Hex(0x5A5248), Ink.Hex(0x3A342E))), 2 * s, 0.5f);
-        Ink.Part(c, feet, Ink.Hex(0xE8792A), 1.5f * s, 0.5f);
+        Ink.DrawPart(c, farWing, new LinearGradient(W(0, 6), W(0, 48), Gradient.Of(Ink.Hex(0x5A5248), Ink.Hex(0x3A342E))), 2 * s, 0.5f);
+        Ink.DrawPart(c, feet, Ink.Hex(0xE8792A), 1.5f * s, 0.5f);
         var tm = Ink.Part(c, tail, new LinearGradient(new Vector2(8, 0), new Vector2(34, 0), Gradient.Of(Ink.Hex(0xF2F2EE), Ink.Hex(0x1E1E22))), 2 * s, 0.5f);
         var bm = Ink.Part(c, body, new LinearGradient(new Vector2(0, 43), new Vector2(0, 73), Gradient.Of(Ink.Hex(0xB9B4AA), Ink.Hex(0x8C867C))), 5 * s, 0.5f);
         c.Fill(Shapes.Ellipse(84, 60, 13, 12), new RadialGradient(new Vector2(82, 55), 16, Gradient.Of(Ink.Hex(0x9A5636), Ink.Hex(0x6A3420))), BlendMode.Atop, 1, bm);
@@ -41,7 +41,7 @@ public static class CreatureArt
         Shading.Bevel(c, hm, 4 * s, 0.6f, 0.6f);
         c.Outline(new Path2D().Add(neck).Add(head), 0.5f, Ink.Outline, hm, true, 0.8f);
         c.Stroke(Shapes.Arc(new Vector2(91, 40), 9, 0.9f, 2.2f).Transformed(Matrix3x2.CreateRotation(-0.5f, new Vector2(91, 44))), 2.2f, Color.White, LineCap.Round, LineJoin.Round, BlendMode.Atop);
-        Ink.Part(c, bill, new LinearGradient(new Vector2(0, 29), new Vector2(0, 38), Gradient.Of(Ink.Hex(0xF7D44C), Ink.Hex(0xD89A1E))), 1.2f * s, 0.5f);
+        Ink.DrawPart(c, bill, new LinearGradient(new Vector2(0, 29), new Vector2(0, 38), Gradient.Of(Ink.Hex(0xF7D44C), Ink.Hex(0xD89A1E))), 1.2f * s, 0.5f);
         c.Fill(Shapes.Circle(121.5f, 34.5f, 1.6f), Ink.Hex(0x2A2A2A));
         c.Fill(Shapes.Circle(102, 27, 2.4f), Ink.Hex(0x111111));
         c.Fill(Shapes.Circle(102.8f, 26.2f, 0.8f), Color.White);
@@ -81,8 +81,8 @@ public static class CreatureArt
             c.Fill(Shapes.Polygon(new(x, y), new(x + 5, y + 3), new(x + 2, y + 5), new(x + 6, y + 9), new(x - 1, y + 6)), Ink.Hex(0x272C33), BlendMode.Atop, 1, sm);
         }
 
-        Ink.Part(c, neck, Ink.CylinderX(40, 60, skinDark, skin, Tile.Shade(skin, 1.08f)), 2 * s, 0.5f);
-        Ink.Part(c, ear, skin, 1.5f * s, 0.5f);
+        Ink.DrawPart(c, neck, Ink.CylinderX(40, 60, skinDark, skin, Tile.Shade(skin, 1.08f)), 2 * s, 0.5f);
+        Ink.DrawPart(c, ear, skin, 1.5f * s, 0.5f);
         var hm = Ink.Part(c, head, new RadialGradient(new Vector2(42, 36), 52, Gradient.Of(Tile.Shade(skin, 1.12f), skin, skinDark)), 6 * s, 0.5f);
         var inv = 1f / width;
         c.Process(hm, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, d) => Shading.Tone(d, Noise.Fbm(x * inv, y * inv, 6, 3, 9) * 0.18f * hm.Data[(y * c.Width) + x]));
@@ -121,7 +121,7 @@ public static class CreatureArt
             c.Stroke(Shapes.Line(new Vector2(x - 1, 27.5f), new Vector2(x + 1, 33.5f)), 0.7f, Ink.Hex(0x2A2020), LineCap.Round);
         }
 
-        Ink.Part(c, hair, new LinearGradient(new Vector2(0, 7), new Vector2(0, 40), Gradient.Of(Ink.Hex(0x3A3630), Ink.Hex(0x1C1A17))), 2 * s, 0.5f);
+        Ink.DrawPart(c, hair, new LinearGradient(new Vector2(0, 7), new Vector2(0, 40), Gradient.Of(Ink.Hex(0x3A3630), Ink.Hex(0x1C1A17))), 2 * s, 0.5f);
         return c.ToTexture("zombie");
     }
 }

@@ -65,7 +65,7 @@ public static class CutawayArt
     /// <summary>Bolt in section: a block with the firing pin channel and the extractor claw at its face (face at +x).</summary>
     public static Texture2D Bolt() => Piece(180, 60, "cutaway_bolt", c =>
     {
-        Ink.Part(c, Shapes.RoundedRect(4, 8, 160, 44, 6), Ink.CylinderY(8, 52, Ink.Hex(0x8A9199), Ink.Hex(0xDCE1E6), Ink.Hex(0xFFFFFF)), 2, 1.4f);
+        Ink.DrawPart(c, Shapes.RoundedRect(4, 8, 160, 44, 6), Ink.CylinderY(8, 52, Ink.Hex(0x8A9199), Ink.Hex(0xDCE1E6), Ink.Hex(0xFFFFFF)), 2, 1.4f);
         c.Fill(Shapes.Rect(20, 27, 142, 6), Ink.Hex(0x2A2E33));
         c.Fill(Shapes.Polygon(new Vector2(162, 27), new Vector2(176, 30), new Vector2(162, 33)), Ink.Hex(0xC9CED3));
         c.Fill(Shapes.Polygon(new Vector2(150, 8), new Vector2(174, 4), new Vector2(174, 14), new Vector2(160, 16)), Ink.Hex(0xB7BDC4));
@@ -75,25 +75,25 @@ public static class CutawayArt
     public static Texture2D Hammer() => Piece(80, 120, "cutaway_hammer", c =>
     {
         var shape = new Path2D().MoveTo(30, 112).LineTo(28, 40).CubicTo(26, 22, 14, 12, 8, 6).LineTo(20, 2).CubicTo(36, 10, 50, 24, 52, 44).LineTo(54, 112).Close();
-        Ink.Part(c, shape, Ink.CylinderX(28, 54, Ink.Hex(0x9AA1A9), Ink.Hex(0xE4E8EC), Ink.Hex(0xFFFFFF)), 2, 1.4f);
+        Ink.DrawPart(c, shape, Ink.CylinderX(28, 54, Ink.Hex(0x9AA1A9), Ink.Hex(0xE4E8EC), Ink.Hex(0xFFFFFF)), 2, 1.4f);
         c.Fill(Shapes.Circle(42, 100, 7), Ink.Hex(0x2A2E33));
     });
 
     /// <summary>The safety's blocking bar (light; tinted by state).</summary>
     public static Texture2D Sear() => Piece(90, 30, "cutaway_sear", c =>
-        Ink.Part(c, Shapes.RoundedRect(4, 4, 82, 22, 8), Ink.CylinderY(4, 26, Ink.Hex(0xB9C0C7), Ink.Hex(0xF2F4F6), Ink.Hex(0xFFFFFF)), 2, 1.2f));
+        Ink.DrawPart(c, Shapes.RoundedRect(4, 4, 82, 22, 8), Ink.CylinderY(4, 26, Ink.Hex(0xB9C0C7), Ink.Hex(0xF2F4F6), Ink.Hex(0xFFFFFF)), 2, 1.2f));
 
     /// <summary>The slide catch's inner arm, axle at the left, nose to the right (light; tinted by state).</summary>
     public static Texture2D CatchArm() => Piece(110, 34, "cutaway_catch", c =>
     {
         var arm = new Path2D().MoveTo(6, 14).LineTo(84, 10).LineTo(104, 2).LineTo(104, 22).LineTo(84, 26).LineTo(6, 26).Close();
-        Ink.Part(c, arm, Ink.CylinderY(2, 26, Ink.Hex(0xB9C0C7), Ink.Hex(0xF2F4F6), Ink.Hex(0xFFFFFF)), 2, 1.2f);
+        Ink.DrawPart(c, arm, Ink.CylinderY(2, 26, Ink.Hex(0xB9C0C7), Ink.Hex(0xF2F4F6), Ink.Hex(0xFFFFFF)), 2, 1.2f);
         c.Fill(Shapes.Circle(14, 20, 6), Ink.Hex(0x2A2E33));
     });
 
     /// <summary>The magazine's follower plate, pushed up by its spring.</summary>
     public static Texture2D Follower() => Piece(120, 24, "cutaway_follower", c =>
-        Ink.Part(c, Shapes.RoundedRect(4, 4, 112, 16, 5), Ink.CylinderY(4, 20, Ink.Hex(0x3A3F46), Ink.Hex(0x6A7078), Ink.Hex(0x9AA1A9)), 1.5f, 1.2f));
+        Ink.DrawPart(c, Shapes.RoundedRect(4, 4, 112, 16, 5), Ink.CylinderY(4, 20, Ink.Hex(0x3A3F46), Ink.Hex(0x6A7078), Ink.Hex(0x9AA1A9)), 1.5f, 1.2f));
 
     /// <summary>The toggle's button icon: a round inside a receiver cut open at one corner.</summary>
     public static Path2D IconGlyph()

@@ -37,9 +37,15 @@ public static class Ink
         new LinearGradient(new Vector2(0, y0), new Vector2(0, y1), Cylinder(dark, mid, light));
 
     /// <summary>The usual finish of a sprite part: fill, rim light, outline.</summary>
-    public static Mask Part(Canvas2D c, Path2D shape, Paint fill, float bevel = 0, float outline = 0, float bevelStrength = 0.6f, float gloss = 0)
+    public static Mask Part(Canvas2D c, Path2D shape, Paint fill, float bevel = 0, float outline = 0, float bevelStrength = 0.6f, float gloss = 0) =>
+        Part(c, c.MaskOf(shape), shape, fill, bevel, outline, bevelStrength, gloss);
+
+    /// <summary>As <see cref="Part"/>, for a part whose mask is not needed after: its pixels are reused by the next one.</summary>
+    public static void DrawPart(Canvas2D c, Path2D shape, Paint fill, float bevel = 0, float outline = 0, float bevelStrength = 0.6f, float gloss = 0) =>
+        Part(c, c.TemporaryMaskOf(shape), shape, fill, bevel, outline, bevelStrength, gloss).Release();
+
+    private static Mask Part(Canvas2D c, Mask m, Path2D shape, Paint fill, float bevel, float outline, float bevelStrength, float gloss)
     {
-        var m = c.MaskOf(shape);
         c.FillMask(m, fill);
         if (bevel > 0)
         {

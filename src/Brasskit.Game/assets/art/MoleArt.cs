@@ -97,9 +97,9 @@ public static class MoleArt
         }
 
         var snout = Shapes.Ellipse(50, 50, 9, 6.5f);
-        Ink.Part(c, snout, new RadialGradient(new Vector2(47, 47), 11, Gradient.Of(Ink.Hex(0xF6B8B8), Ink.Hex(0xD9888C))), 2 * s, 0.5f);
+        Ink.DrawPart(c, snout, new RadialGradient(new Vector2(47, 47), 11, Gradient.Of(Ink.Hex(0xF6B8B8), Ink.Hex(0xD9888C))), 2 * s, 0.5f);
         var nose = Shapes.Ellipse(50, 47.5f, 4.2f, 3f);
-        Ink.Part(c, nose, new RadialGradient(new Vector2(49, 46.5f), 5, Gradient.Of(Ink.Hex(0xE07A86), Ink.Hex(0x9C3D4C))), 1 * s, 0.4f, 0.6f, 0.8f);
+        Ink.DrawPart(c, nose, new RadialGradient(new Vector2(49, 46.5f), 5, Gradient.Of(Ink.Hex(0xE07A86), Ink.Hex(0x9C3D4C))), 1 * s, 0.4f, 0.6f, 0.8f);
         c.Fill(Shapes.RoundedRect(47.4f, 55.8f, 2.5f, 4f, 0.6f), Ink.Hex(0xFAF6EA));
         c.Fill(Shapes.RoundedRect(50.1f, 55.8f, 2.5f, 4f, 0.6f), Ink.Hex(0xFAF6EA));
         c.Stroke(Shapes.Line(new(50, 56), new(50, 59.5f)), 0.3f, Ink.Hex(0x9A9080));
@@ -116,7 +116,7 @@ public static class MoleArt
         foreach (var x in new[] { 31f, 69f })
         {
             var paw = Shapes.Ellipse(x, 76, 8, 5.5f);
-            Ink.Part(c, paw, new RadialGradient(new Vector2(x - 2, 74), 9, Gradient.Of(Ink.Hex(0xF3B7B0), Ink.Hex(0xC98580))), 2 * s, 0.5f);
+            Ink.DrawPart(c, paw, new RadialGradient(new Vector2(x - 2, 74), 9, Gradient.Of(Ink.Hex(0xF3B7B0), Ink.Hex(0xC98580))), 2 * s, 0.5f);
             for (var k = -1; k <= 1; k++)
             {
                 var tip = new Vector2(x + (k * 3.6f), 80.5f);

@@ -200,6 +200,6 @@ public static class RangeSceneryArt
             .Add(Shapes.RoundedRect(x + (30 * s), y - (128 * s), 20 * s, 70 * s, 10 * s))
             .Add(Shapes.RoundedRect(x + (6 * s), y - (74 * s), 44 * s, 18 * s, 9 * s));
         c.Fill(Shapes.Ellipse(x, y, 60 * s, 8 * s), new Color(0.35f, 0.22f, 0.1f, 0.3f));
-        Ink.Part(c, body, Ink.CylinderX(x - (50 * s), x + (50 * s), Ink.Hex(0x2F5A2C), Ink.Hex(0x4E8A42), Ink.Hex(0x7DB86A)), bevel: 4 * s, outline: 1.5f * s);
+        Ink.DrawPart(c, body, Ink.CylinderX(x - (50 * s), x + (50 * s), Ink.Hex(0x2F5A2C), Ink.Hex(0x4E8A42), Ink.Hex(0x7DB86A)), bevel: 4 * s, outline: 1.5f * s);
     }
 }

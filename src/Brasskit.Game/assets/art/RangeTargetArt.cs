@@ -89,10 +89,10 @@ public static class RangeTargetArt
         var wood = Ink.CylinderX(0, 8, Ink.Hex(0x5A3A1E), Ink.Hex(0x8A6238), Ink.Hex(0xB08656));
         foreach (var x in new[] { 22f, 70f })
         {
-            Ink.Part(c, Shapes.Polygon(new Vector2(x, 0), new Vector2(x + 8, 0), new Vector2(x + 10, 96), new Vector2(x - 2, 96)), wood, bevel: 1.5f * s, outline: 0.6f * s);
+            Ink.DrawPart(c, Shapes.Polygon(new Vector2(x, 0), new Vector2(x + 8, 0), new Vector2(x + 10, 96), new Vector2(x - 2, 96)), wood, bevel: 1.5f * s, outline: 0.6f * s);
         }
 
-        Ink.Part(c, Shapes.Rect(14, 40, 72, 7), Ink.CylinderY(40, 47, Ink.Hex(0x5A3A1E), Ink.Hex(0x8A6238), Ink.Hex(0xB08656)), bevel: 1.5f * s, outline: 0.6f * s);
+        Ink.DrawPart(c, Shapes.Rect(14, 40, 72, 7), Ink.CylinderY(40, 47, Ink.Hex(0x5A3A1E), Ink.Hex(0x8A6238), Ink.Hex(0xB08656)), bevel: 1.5f * s, outline: 0.6f * s);
         c.Fill(Shapes.Ellipse(50, 96, 44, 4), new Color(0, 0, 0, 0.3f));
         return c.ToTexture("range_target_stand");
     }
@@ -152,7 +152,7 @@ public static class RangeTargetArt
         var s = Ink.PixelScale(c);
         c.Stroke(new Path2D().MoveTo(32, 48).LineTo(32, 34).ArcTo(new Vector2(50, 34), 18, MathF.PI, MathF.Tau).LineTo(68, 48), 9, Ink.Hex(0x2A2C30));
         c.Stroke(new Path2D().MoveTo(32, 48).LineTo(32, 34).ArcTo(new Vector2(50, 34), 18, MathF.PI, MathF.Tau).LineTo(68, 48), 5, Ink.Steel);
-        Ink.Part(c, Shapes.RoundedRect(22, 46, 56, 44, 7), new LinearGradient(new Vector2(0, 46), new Vector2(0, 90), Gradient.Of(Ink.BrassLight, Ink.Brass, Ink.BrassDark)), bevel: 3 * s, outline: 1.2f * s, gloss: 0.3f);
+        Ink.DrawPart(c, Shapes.RoundedRect(22, 46, 56, 44, 7), new LinearGradient(new Vector2(0, 46), new Vector2(0, 90), Gradient.Of(Ink.BrassLight, Ink.Brass, Ink.BrassDark)), bevel: 3 * s, outline: 1.2f * s, gloss: 0.3f);
         c.Fill(Shapes.Circle(50, 62, 5), Ink.Hex(0x2A1E0C));
         c.Fill(Shapes.Rect(48, 64, 4, 12), Ink.Hex(0x2A1E0C));
         return c.ToTexture("range_lock");

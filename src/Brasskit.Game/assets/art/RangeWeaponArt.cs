@@ -115,9 +115,9 @@ public static class RangeWeaponArt
             var inner = side < 0 ? gripLeft + 6 : gripRight - 6;
             var outer = side < 0 ? -30 : ViewWidth + 30;
             var arm = Shapes.Polygon(new Vector2(inner, wristY - 10), new Vector2(inner - (side * 46), wristY - 20), new Vector2(outer, ViewHeight), new Vector2(inner + (side * 40), ViewHeight));
-            Ink.Part(c, arm, Ink.CylinderX(side < 0 ? -30 : 80, side < 0 ? 160 : ViewWidth + 30, SkinDark, Skin, Color.Lerp(Skin, Color.White, 0.2f)), bevel: 10 * s, outline: 1.2f * s, bevelStrength: 0.4f);
+            Ink.DrawPart(c, arm, Ink.CylinderX(side < 0 ? -30 : 80, side < 0 ? 160 : ViewWidth + 30, SkinDark, Skin, Color.Lerp(Skin, Color.White, 0.2f)), bevel: 10 * s, outline: 1.2f * s, bevelStrength: 0.4f);
             var sleeve = Shapes.Polygon(new Vector2(inner - (side * 60) + (side * 20), wristY + 150), new Vector2(inner + (side * 30), wristY + 160), new Vector2(inner + (side * 40), ViewHeight), new Vector2(outer, ViewHeight));
-            Ink.Part(c, sleeve, Ink.CylinderX(side < 0 ? -30 : 80, side < 0 ? 160 : ViewWidth + 30, Color.Lerp(Sleeve, Color.Black, 0.5f), Sleeve, Color.Lerp(Sleeve, Color.White, 0.2f)), bevel: 8 * s, outline: 1.2f * s, bevelStrength: 0.4f);
+            Ink.DrawPart(c, sleeve, Ink.CylinderX(side < 0 ? -30 : 80, side < 0 ? 160 : ViewWidth + 30, Color.Lerp(Sleeve, Color.Black, 0.5f), Sleeve, Color.Lerp(Sleeve, Color.White, 0.2f)), bevel: 8 * s, outline: 1.2f * s, bevelStrength: 0.4f);
         }
     }
 
@@ -126,9 +126,9 @@ public static class RangeWeaponArt
         var s = Ink.PixelScale(c);
         var skin = Ink.CylinderX(left - 30, right + 30, SkinDark, Skin, Color.Lerp(Skin, Color.White, 0.25f));
         // Palms wrap the grip from both sides; the thumbs lie forward along the frame.
-        Ink.Part(c, Shapes.RoundedRect(left - 34, top + 10, (right - left) + 68, bottom - top, 30), skin, bevel: 9 * s, outline: 1.4f * s, bevelStrength: 0.45f);
-        Ink.Part(c, Shapes.RoundedRect(left - 20, top - 8, 34, 70, 16), skin, bevel: 6 * s, outline: 1.2f * s, bevelStrength: 0.45f);
-        Ink.Part(c, Shapes.RoundedRect(right - 14, top - 4, 34, 66, 16), skin, bevel: 6 * s, outline: 1.2f * s, bevelStrength: 0.45f);
+        Ink.DrawPart(c, Shapes.RoundedRect(left - 34, top + 10, (right - left) + 68, bottom - top, 30), skin, bevel: 9 * s, outline: 1.4f * s, bevelStrength: 0.45f);
+        Ink.DrawPart(c, Shapes.RoundedRect(left - 20, top - 8, 34, 70, 16), skin, bevel: 6 * s, outline: 1.2f * s, bevelStrength: 0.45f);
+        Ink.DrawPart(c, Shapes.RoundedRect(right - 14, top - 4, 34, 66, 16), skin, bevel: 6 * s, outline: 1.2f * s, bevelStrength: 0.45f);
         for (var k = 1; k < 4; k++)
         {
             var y = top + 10 + ((bottom - top) * k / 4f);
@@ -146,7 +146,7 @@ public static class RangeWeaponArt
         var half = 48 * look.Size;
         Arms(c, 470, cx - 40, cx + 40);
         // Grip and frame below the slide.
-        Ink.Part(c, Shapes.RoundedRect(cx - 36, 150, 72, 300, 14), Metal(cx - 36, cx + 36, frame), bevel: 6 * s, outline: 1.5f * s);
+        Ink.DrawPart(c, Shapes.RoundedRect(cx - 36, 150, 72, 300, 14), Metal(cx - 36, cx + 36, frame), bevel: 6 * s, outline: 1.5f * s);
         Hands(c, 250, 470, cx - 36, cx + 36);
         // The slide's rear face with its serrations and the rear sight.
         var slide = Shapes.RoundedRect(cx - half, 60, half * 2, 110, 14, 14, 6, 6);
@@ -163,11 +163,11 @@ public static class RangeWeaponArt
         Shading.Sheen(c, sm);
         var rear = new Path2D().MoveTo(cx - half + 4, 62).LineTo(cx - 9, 62).LineTo(cx - 9, 38).LineTo(cx - half + 14, 38).Close()
             .MoveTo(cx + 9, 62).LineTo(cx + half - 4, 62).LineTo(cx + half - 14, 38).LineTo(cx + 9, 38).Close();
-        Ink.Part(c, rear, Ink.Hex(0x141517), bevel: 2 * s, outline: 1.2f * s);
+        Ink.DrawPart(c, rear, Ink.Hex(0x141517), bevel: 2 * s, outline: 1.2f * s);
         c.Fill(Shapes.Circle(cx - 16, 48, 2.6f), Ink.Hex(0xFFFFFF));
         c.Fill(Shapes.Circle(cx + 16, 48, 2.6f), Ink.Hex(0xFFFFFF));
         // The front sight seen through the notch: its tip is where the shot goes.
-        Ink.Part(c, Shapes.RoundedRect(cx - 4.5f, AimPointY, 9, 44, 1.5f), Ink.Hex(0x0E0F10), outline: 1f * s);
+        Ink.DrawPart(c, Shapes.RoundedRect(cx - 4.5f, AimPointY, 9, 44, 1.5f), Ink.Hex(0x0E0F10), outline: 1f * s);
         c.Fill(Shapes.Circle(cx, AimPointY + 6, 2.8f), Ink.Hex(0x7CFF6A));
     }
 
@@ -180,13 +180,13 @@ public static class RangeWeaponArt
         var scoped = look.Kind is Kind.BoltSniper or Kind.SemiSniper;
         Arms(c, 560, cx - 50, cx + 50);
         // The stock against the cheek at the bottom, the receiver, the handguard narrowing to the muzzle.
-        Ink.Part(c, Shapes.RoundedRect(cx - 60, 470, 120, 300, 24), Metal(cx - 60, cx + 60, second), bevel: 10 * s, outline: 1.6f * s, bevelStrength: 0.5f);
+        Ink.DrawPart(c, Shapes.RoundedRect(cx - 60, 470, 120, 300, 24), Metal(cx - 60, cx + 60, second), bevel: 10 * s, outline: 1.6f * s, bevelStrength: 0.5f);
         // Under a scope the handguard starts below the lens, which is see-through.
         var guardTop = scoped ? 175f : 70f;
         var guardHalf = scoped ? 26f : 14f;
         var guard = Shapes.Polygon(new Vector2(cx - guardHalf, guardTop), new Vector2(cx + guardHalf, guardTop), new Vector2(cx + 52, 330), new Vector2(cx - 52, 330));
         var guardColour = look.Kind == Kind.Shotgun ? second : main;
-        Ink.Part(c, guard, Metal(cx - 52, cx + 52, guardColour), bevel: 6 * s, outline: 1.5f * s);
+        Ink.DrawPart(c, guard, Metal(cx - 52, cx + 52, guardColour), bevel: 6 * s, outline: 1.5f * s);
         if (look.Kind == Kind.Shotgun)
         {
             for (var k = 0; k < 8; k++)
@@ -207,22 +207,22 @@ public static class RangeWeaponArt
             }
         }
 
-        Ink.Part(c, Shapes.RoundedRect(cx - 62, 320, 124, 170, 16), Metal(cx - 62, cx + 62, main), bevel: 8 * s, outline: 1.6f * s, gloss: 0.3f);
+        Ink.DrawPart(c, Shapes.RoundedRect(cx - 62, 320, 124, 170, 16), Metal(cx - 62, cx + 62, main), bevel: 8 * s, outline: 1.6f * s, gloss: 0.3f);
         if (look.Kind == Kind.BoltSniper)
         {
-            Ink.Part(c, Shapes.Capsule(new Vector2(cx + 60, 420), new Vector2(cx + 100, 440), 7), Metal(cx + 60, cx + 100, Ink.Steel), bevel: 2 * s, outline: 1f * s);
-            Ink.Part(c, Shapes.Circle(cx + 104, 442, 12), new RadialGradient(new Vector2(cx + 100, 438), 14, Gradient.Of(Color.White, Ink.Steel, Ink.GunmetalDark)), outline: 1f * s);
+            Ink.DrawPart(c, Shapes.Capsule(new Vector2(cx + 60, 420), new Vector2(cx + 100, 440), 7), Metal(cx + 60, cx + 100, Ink.Steel), bevel: 2 * s, outline: 1f * s);
+            Ink.DrawPart(c, Shapes.Circle(cx + 104, 442, 12), new RadialGradient(new Vector2(cx + 100, 438), 14, Gradient.Of(Color.White, Ink.Steel, Ink.GunmetalDark)), outline: 1f * s);
         }
 
         if (look.Kind is Kind.Rifle or Kind.Smg)
         {
             // A folded carry handle's rear sight ring.
-            Ink.Part(c, Shapes.Annulus(new Vector2(cx, 300), 16, 7), Ink.Hex(0x151618), outline: 1f * s);
+            Ink.DrawPart(c, Shapes.Annulus(new Vector2(cx, 300), 16, 7), Ink.Hex(0x151618), outline: 1f * s);
         }
 
         // Hands: one on the grip at the bottom, one under the handguard.
         Hands(c, 500, 610, cx - 40, cx + 40);
-        Ink.Part(c, Shapes.RoundedRect(cx - 70, 250, 140, 70, 30), Ink.CylinderX(cx - 70, cx + 70, SkinDark, Skin, Color.Lerp(Skin, Color.White, 0.2f)), bevel: 8 * s, outline: 1.3f * s, bevelStrength: 0.45f);
+        Ink.DrawPart(c, Shapes.RoundedRect(cx - 70, 250, 140, 70, 30), Ink.CylinderX(cx - 70, cx + 70, SkinDark, Skin, Color.Lerp(Skin, Color.White, 0.2f)), bevel: 8 * s, outline: 1.3f * s, bevelStrength: 0.45f);
         if (scoped)
         {
             Scope(c, cx, main);
@@ -234,7 +234,7 @@ public static class RangeWeaponArt
         var ears = look.Kind == Kind.Shotgun
             ? Shapes.RoundedRect(cx - 20, AimPointY + 30, 40, 10, 3)
             : new Path2D().MoveTo(cx - 24, AimPointY + 46).LineTo(cx - 20, AimPointY).LineTo(cx - 13, AimPointY).LineTo(cx - 11, AimPointY + 40).LineTo(cx + 11, AimPointY + 40).LineTo(cx + 13, AimPointY).LineTo(cx + 20, AimPointY).LineTo(cx + 24, AimPointY + 46).Close();
-        Ink.Part(c, ears, Ink.Hex(0x17181A), bevel: 2 * s, outline: 1f * s);
+        Ink.DrawPart(c, ears, Ink.Hex(0x17181A), bevel: 2 * s, outline: 1f * s);
         if (look.Kind == Kind.Shotgun)
         {
             c.Fill(Shapes.Circle(cx, AimPointY + 6, 6), new RadialGradient(new Vector2(cx - 2, AimPointY + 4), 7, Gradient.Of(Color.White, Ink.BrassLight, Ink.BrassDark)));
@@ -242,7 +242,7 @@ public static class RangeWeaponArt
         }
         else
         {
-            Ink.Part(c, Shapes.Rect(cx - 3.5f, AimPointY, 7, 40), Ink.Hex(0x0E0F10), outline: 0.8f * s);
+            Ink.DrawPart(c, Shapes.Rect(cx - 3.5f, AimPointY, 7, 40), Ink.Hex(0x0E0F10), outline: 0.8f * s);
         }
     }
 
@@ -252,9 +252,9 @@ public static class RangeWeaponArt
         var s = Ink.PixelScale(c);
         const float R = 64;
         var centre = new Vector2(cx, ScopeAimPointY);
-        Ink.Part(c, Shapes.Rect(cx - 22, ScopeAimPointY + 50, 44, 250), Metal(cx - 22, cx + 22, Ink.Hex(0x1B1C1F)), bevel: 4 * s, outline: 1.2f * s);
+        Ink.DrawPart(c, Shapes.Rect(cx - 22, ScopeAimPointY + 50, 44, 250), Metal(cx - 22, cx + 22, Ink.Hex(0x1B1C1F)), bevel: 4 * s, outline: 1.2f * s);
         var ring = Shapes.Annulus(centre, R + 14, R);
-        Ink.Part(c, ring, new RadialGradient(centre, R + 14, Gradient.Of(Color.Lerp(main, Color.White, 0.3f), main, Color.Lerp(main, Color.Black, 0.6f))), bevel: 4 * s, outline: 1.4f * s, gloss: 0.3f);
+        Ink.DrawPart(c, ring, new RadialGradient(centre, R + 14, Gradient.Of(Color.Lerp(main, Color.White, 0.3f), main, Color.Lerp(main, Color.Black, 0.6f))), bevel: 4 * s, outline: 1.4f * s, gloss: 0.3f);
         c.Fill(Shapes.Circle(centre, R), new RadialGradient(centre, R, Gradient.Of(new Color(0.6f, 0.75f, 0.85f, 0.05f), new Color(0.1f, 0.15f, 0.2f, 0.25f))));
         var ink = new Color(0.04f, 0.04f, 0.05f, 0.95f);
         c.Stroke(Shapes.Line(centre + new Vector2(-R, 0), centre + new Vector2(-6, 0)), 1.6f, ink, LineCap.Butt);
@@ -278,14 +278,14 @@ public static class RangeWeaponArt
         var len = 250 * look.Size;
         var x0 = 200 - (len / 2);
         var grip = Shapes.Polygon(new Vector2(x0 + 18, 92), new Vector2(x0 + 78, 92), new Vector2(x0 + 66, 182), new Vector2(x0 + 6, 182), new Vector2(x0 - 4, 170));
-        Ink.Part(c, grip, MetalY(92, 182, frame), bevel: 4 * s, outline: 1.2f * s);
+        Ink.DrawPart(c, grip, MetalY(92, 182, frame), bevel: 4 * s, outline: 1.2f * s);
         for (var k = 0; k < 8; k++)
         {
             c.Stroke(Shapes.Line(new Vector2(x0 + 14 + (k * 6), 104), new Vector2(x0 + 4 + (k * 6), 172)), 1f, new Color(0, 0, 0, 0.25f));
         }
 
         var frameBody = Shapes.RoundedRect(x0 + 10, 74, len - 30, 26, 6);
-        Ink.Part(c, frameBody, MetalY(74, 100, frame), bevel: 3 * s, outline: 1.2f * s);
+        Ink.DrawPart(c, frameBody, MetalY(74, 100, frame), bevel: 3 * s, outline: 1.2f * s);
         c.Stroke(new Path2D().MoveTo(x0 + 82, 98).QuadTo(x0 + 86, 130, x0 + 120, 128).LineTo(x0 + 132, 100), 4, Color.Lerp(frame, Color.Black, 0.3f));
         c.Stroke(new Path2D().MoveTo(x0 + 100, 100).QuadTo(x0 + 96, 112, x0 + 104, 120), 3, Ink.Hex(0x18191B));
         var slide = Shapes.RoundedRect(x0, 40, len, 38, 6);
@@ -312,34 +312,34 @@ public static class RangeWeaponArt
         var x1 = smg ? 330f : 392f;
         var receiverEnd = smg ? 250f : 220f;
         // Barrel and handguard toward the right, stock on the left.
-        Ink.Part(c, Shapes.Rect(receiverEnd, 80, x1 - receiverEnd, 9), MetalY(80, 89, Ink.Hex(0x2E3135)), bevel: 2 * s, outline: 1f * s);
+        Ink.DrawPart(c, Shapes.Rect(receiverEnd, 80, x1 - receiverEnd, 9), MetalY(80, 89, Ink.Hex(0x2E3135)), bevel: 2 * s, outline: 1f * s);
         var guardColour = look.Kind is Kind.Shotgun ? second : main;
         var guardEnd = look.Kind is Kind.BoltSniper or Kind.SemiSniper ? receiverEnd + 110 : x1 - 40;
-        Ink.Part(c, Shapes.RoundedRect(receiverEnd - 4, 74, guardEnd - receiverEnd, 24, 5), MetalY(74, 98, guardColour), bevel: 3 * s, outline: 1.2f * s);
+        Ink.DrawPart(c, Shapes.RoundedRect(receiverEnd - 4, 74, guardEnd - receiverEnd, 24, 5), MetalY(74, 98, guardColour), bevel: 3 * s, outline: 1.2f * s);
         var stock = look.Kind switch
         {
             Kind.Smg => Shapes.Polygon(new Vector2(x0, 80), new Vector2(x0 + 80, 78), new Vector2(x0 + 80, 90), new Vector2(x0 + 10, 118), new Vector2(x0, 118)),
             _ => Shapes.Polygon(new Vector2(x0, 86), new Vector2(x0 + 90, 72), new Vector2(x0 + 118, 76), new Vector2(x0 + 118, 104), new Vector2(x0 + 60, 108), new Vector2(x0 + 4, 136), new Vector2(x0, 136)),
         };
-        Ink.Part(c, stock, MetalY(72, 136, second), bevel: 5 * s, outline: 1.3f * s, bevelStrength: 0.5f);
+        Ink.DrawPart(c, stock, MetalY(72, 136, second), bevel: 5 * s, outline: 1.3f * s, bevelStrength: 0.5f);
         var receiver = Shapes.RoundedRect(x0 + (smg ? 70 : 110), 66, receiverEnd - x0 - (smg ? 70 : 110), 34, 5);
-        Ink.Part(c, receiver, MetalY(66, 100, main), bevel: 4 * s, outline: 1.3f * s, gloss: 0.3f);
+        Ink.DrawPart(c, receiver, MetalY(66, 100, main), bevel: 4 * s, outline: 1.3f * s, gloss: 0.3f);
         var gripX = x0 + (smg ? 110 : 150);
-        Ink.Part(c, Shapes.Polygon(new Vector2(gripX, 98), new Vector2(gripX + 22, 98), new Vector2(gripX + 12, 146), new Vector2(gripX - 10, 144)), MetalY(98, 146, Ink.Hex(0x202225)), bevel: 3 * s, outline: 1f * s);
+        Ink.DrawPart(c, Shapes.Polygon(new Vector2(gripX, 98), new Vector2(gripX + 22, 98), new Vector2(gripX + 12, 146), new Vector2(gripX - 10, 144)), MetalY(98, 146, Ink.Hex(0x202225)), bevel: 3 * s, outline: 1f * s);
         c.Stroke(new Path2D().MoveTo(gripX + 24, 100).QuadTo(gripX + 28, 124, gripX + 52, 120).LineTo(gripX + 58, 100), 3.5f, Ink.Hex(0x18191B));
         switch (look.Kind)
         {
             case Kind.Rifle:
-                Ink.Part(c, new Path2D().MoveTo(gripX + 62, 100).LineTo(gripX + 86, 100).QuadTo(gripX + 96, 140, gripX + 110, 168).LineTo(gripX + 86, 172).QuadTo(gripX + 74, 136, gripX + 62, 100).Close(), MetalY(100, 170, main), bevel: 3 * s, outline: 1f * s);
-                Ink.Part(c, Shapes.RoundedRect(gripX + 20, 50, 70, 16, 4), MetalY(50, 66, main), bevel: 2 * s, outline: 1f * s);
-                Ink.Part(c, Shapes.Polygon(new Vector2(x1 - 30, 74), new Vector2(x1 - 24, 54), new Vector2(x1 - 18, 54), new Vector2(x1 - 16, 74)), Ink.Hex(0x1A1B1D), outline: 1f * s);
+                Ink.DrawPart(c, new Path2D().MoveTo(gripX + 62, 100).LineTo(gripX + 86, 100).QuadTo(gripX + 96, 140, gripX + 110, 168).LineTo(gripX + 86, 172).QuadTo(gripX + 74, 136, gripX + 62, 100).Close(), MetalY(100, 170, main), bevel: 3 * s, outline: 1f * s);
+                Ink.DrawPart(c, Shapes.RoundedRect(gripX + 20, 50, 70, 16, 4), MetalY(50, 66, main), bevel: 2 * s, outline: 1f * s);
+                Ink.DrawPart(c, Shapes.Polygon(new Vector2(x1 - 30, 74), new Vector2(x1 - 24, 54), new Vector2(x1 - 18, 54), new Vector2(x1 - 16, 74)), Ink.Hex(0x1A1B1D), outline: 1f * s);
                 break;
             case Kind.Smg:
-                Ink.Part(c, Shapes.RoundedRect(gripX + 58, 100, 20, 80, 4), MetalY(100, 180, main), bevel: 3 * s, outline: 1f * s);
-                Ink.Part(c, Shapes.Polygon(new Vector2(x1 - 44, 74), new Vector2(x1 - 40, 58), new Vector2(x1 - 32, 58), new Vector2(x1 - 30, 74)), Ink.Hex(0x1A1B1D), outline: 1f * s);
+                Ink.DrawPart(c, Shapes.RoundedRect(gripX + 58, 100, 20, 80, 4), MetalY(100, 180, main), bevel: 3 * s, outline: 1f * s);
+                Ink.DrawPart(c, Shapes.Polygon(new Vector2(x1 - 44, 74), new Vector2(x1 - 40, 58), new Vector2(x1 - 32, 58), new Vector2(x1 - 30, 74)), Ink.Hex(0x1A1B1D), outline: 1f * s);
                 break;
             case Kind.Shotgun:
-                Ink.Part(c, Shapes.Rect(receiverEnd, 92, x1 - receiverEnd - 10, 8), MetalY(92, 100, Ink.Hex(0x2E3135)), bevel: 2 * s, outline: 1f * s);
+                Ink.DrawPart(c, Shapes.Rect(receiverEnd, 92, x1 - receiverEnd - 10, 8), MetalY(92, 100, Ink.Hex(0x2E3135)), bevel: 2 * s, outline: 1f * s);
                 for (var k = 0; k < 6; k++)
                 {
                     c.Stroke(Shapes.Line(new Vector2(receiverEnd + 10 + (k * 10), 76), new Vector2(receiverEnd + 10 + (k * 10), 96)), 1.5f, new Color(0, 0, 0, 0.3f));
@@ -349,19 +349,19 @@ public static class RangeWeaponArt
                 break;
             default:
                 // A scope on rings over the receiver.
-                Ink.Part(c, Shapes.RoundedRect(gripX - 20, 38, 150, 18, 9), MetalY(38, 56, Ink.Hex(0x1B1C1F)), bevel: 3 * s, outline: 1.2f * s, gloss: 0.4f);
-                Ink.Part(c, Shapes.RoundedRect(gripX - 34, 34, 26, 26, 6), MetalY(34, 60, Ink.Hex(0x1B1C1F)), bevel: 2 * s, outline: 1f * s);
-                Ink.Part(c, Shapes.RoundedRect(gripX + 118, 30, 34, 34, 6), MetalY(30, 64, Ink.Hex(0x1B1C1F)), bevel: 2 * s, outline: 1f * s);
+                Ink.DrawPart(c, Shapes.RoundedRect(gripX - 20, 38, 150, 18, 9), MetalY(38, 56, Ink.Hex(0x1B1C1F)), bevel: 3 * s, outline: 1.2f * s, gloss: 0.4f);
+                Ink.DrawPart(c, Shapes.RoundedRect(gripX - 34, 34, 26, 26, 6), MetalY(34, 60, Ink.Hex(0x1B1C1F)), bevel: 2 * s, outline: 1f * s);
+                Ink.DrawPart(c, Shapes.RoundedRect(gripX + 118, 30, 34, 34, 6), MetalY(30, 64, Ink.Hex(0x1B1C1F)), bevel: 2 * s, outline: 1f * s);
                 c.Fill(Shapes.Rect(gripX + 10, 56, 10, 10), Ink.Hex(0x151618));
                 c.Fill(Shapes.Rect(gripX + 90, 56, 10, 10), Ink.Hex(0x151618));
                 if (look.Kind == Kind.BoltSniper)
                 {
-                    Ink.Part(c, Shapes.Capsule(new Vector2(gripX + 40, 84), new Vector2(gripX + 52, 112), 3), Ink.Steel, outline: 1f * s);
+                    Ink.DrawPart(c, Shapes.Capsule(new Vector2(gripX + 40, 84), new Vector2(gripX + 52, 112), 3), Ink.Steel, outline: 1f * s);
                     c.Fill(Shapes.Circle(gripX + 52, 114, 6), Ink.Steel);
                 }
                 else
                 {
-                    Ink.Part(c, Shapes.RoundedRect(gripX + 62, 100, 26, 40, 4), MetalY(100, 140, main), bevel: 3 * s, outline: 1f * s);
+                    Ink.DrawPart(c, Shapes.RoundedRect(gripX + 62, 100, 26, 40, 4), MetalY(100, 140, main), bevel: 3 * s, outline: 1f * s);
                 }
 
                 break;

@@ -16,12 +16,14 @@ public static class Blur
         // Three boxes of width w give a variance of 3 (w² − 1) / 12; pick w for sigma = radius / 2.
         var sigma = radius / 2;
         var r = Math.Max(1, (int)MathF.Round((MathF.Sqrt((4 * sigma * sigma) + 1) - 1) / 2));
-        var tmp = new float[data.Length];
+        var tmp = Scratch<float>.Rent(width * height);
         for (var pass = 0; pass < 3; pass++)
         {
             Horizontal(data, tmp, width, height, r);
             Vertical(tmp, data, width, height, r);
         }
+
+        Scratch<float>.Return(tmp);
     }
 
     private static void Horizontal(float[] src, float[] dst, int w, int h, int r)

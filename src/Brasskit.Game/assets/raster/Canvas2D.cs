@@ -47,14 +47,18 @@ public sealed class Canvas2D
         return this;
     }
 
-    public Canvas2D Fill(Path2D path, Paint paint, BlendMode mode = BlendMode.Normal, float opacity = 1, Mask? clip = null, FillRule rule = FillRule.NonZero)
+    public Canvas2D Fill(Path2D path, Paint paint, BlendMode mode = BlendMode.Normal, float opacity = 1, Mask? clip = null, FillRule rule = FillRule.NonZero) =>
+        Fill(path, paint, mode, opacity, clip, false, rule);
+
+    /// <summary>Outside a clip is drawn through its inverse, read on the fly instead of from an inverted copy.</summary>
+    private Canvas2D Fill(Path2D path, Paint paint, BlendMode mode, float opacity, Mask? clip, bool outsideClip, FillRule rule)
     {
         var (inv, _, step) = Inverse();
         Rasterizer.Rasterize(path.Transformed(Transform), Width, Height, rule, (y, x0, cov) =>
         {
             Span<Vector4> src = cov.Length <= 2048 ? stackalloc Vector4[cov.Length] : new Vector4[cov.Length];
             paint.ShadeRow(Vector2.Transform(new Vector2(x0 + 0.5f, y + 0.5f), inv), step, src);
-            CompositeRow(y, x0, cov, src, mode, opacity, clip);
+            CompositeRow(y, x0, cov, src, mode, opacity, clip, outsideClip);
         });
         return this;
     }
@@ -68,14 +72,13 @@ public sealed class Canvas2D
     /// </summary>
     public Canvas2D Outline(Path2D path, float width, Paint paint, Mask? shape = null, bool inside = true, float opacity = 1)
     {
-        var clip = shape is null ? null : inside ? shape : shape.Clone().Invert();
         var closed = new Path2D();
         for (var i = 0; i < path.Contours.Count; i++)
         {
             closed.AddPolygon(path.Contours[i].ToArray());
         }
 
-        return Fill(Stroker.Stroke(closed, shape is null ? width : width * 2, LineCap.Round, LineJoin.Round), paint, BlendMode.Normal, opacity, clip);
+        return Fill(Stroker.Stroke(closed, shape is null ? width : width * 2, LineCap.Round, LineJoin.Round), paint, BlendMode.Normal, opacity, shape, shape is not null && !inside, FillRule.NonZero);
     }
 
     /// <summary>Fills a mask (already in pixels) with a paint.</summary>
@@ -95,7 +98,7 @@ public sealed class Canvas2D
             var cov = mask.Data.AsSpan((y * Width) + x0, n);
             Span<Vector4> src = n <= 2048 ? stackalloc Vector4[n] : new Vector4[n];
             paint.ShadeRow(Vector2.Transform(new Vector2(x0 + 0.5f, y + 0.5f), inv), step, src);
-            CompositeRow(y, x0, cov, src, mode, opacity, null);
+            CompositeRow(y, x0, cov, src, mode, opacity, null, false);
         });
         return this;
     }
@@ -110,7 +113,7 @@ public sealed class Canvas2D
             cov.Fill(1);
             Span<Vector4> src = Width <= 2048 ? stackalloc Vector4[Width] : new Vector4[Width];
             paint.ShadeRow(Vector2.Transform(new Vector2(0.5f, y + 0.5f), inv), step, src);
-            CompositeRow(y, 0, cov, src, mode, opacity, clip);
+            CompositeRow(y, 0, cov, src, mode, opacity, clip, false);
         });
         return this;
     }
@@ -161,13 +164,16 @@ public sealed class Canvas2D
         {
             Span<float> cov = Width <= 4096 ? stackalloc float[Width] : new float[Width];
             cov.Fill(1);
-            CompositeRow(y, 0, cov, layer.Pixels.AsSpan(y * Width, Width), mode, opacity, null);
+            CompositeRow(y, 0, cov, layer.Pixels.AsSpan(y * Width, Width), mode, opacity, null, false);
         });
         return this;
     }
 
     /// <summary>A mask of a path in design coordinates.</summary>
     public Mask MaskOf(Path2D path, FillRule rule = FillRule.NonZero) => Mask.FromPath(path.Transformed(Transform), Width, Height, rule);
+
+    /// <summary>As <see cref="MaskOf"/>, into a <see cref="Mask.Temporary"/> mask to give back when done.</summary>
+    internal Mask TemporaryMaskOf(Path2D path, FillRule rule = FillRule.NonZero) => Mask.Temporary(Width, Height).Draw(path.Transformed(Transform), rule);
 
     /// <summary>The current alpha as a mask.</summary>
     public Mask AlphaMask()
@@ -247,7 +253,7 @@ public sealed class Canvas2D
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
-    private void CompositeRow(int y, int x0, ReadOnlySpan<float> cov, ReadOnlySpan<Vector4> src, BlendMode mode, float opacity, Mask? clip)
+    private void CompositeRow(int y, int x0, ReadOnlySpan<float> cov, ReadOnlySpan<Vector4> src, BlendMode mode, float opacity, Mask? clip, bool outsideClip)
     {
         var row = Pixels.AsSpan((y * Width) + x0, cov.Length);
         var clipRow = clip is null ? default : clip.Data.AsSpan((y * Width) + x0, cov.Length);
@@ -256,7 +262,7 @@ public sealed class Canvas2D
             var a = cov[i] * opacity;
             if (clip is not null)
             {
-                a *= clipRow[i];
+                a *= outsideClip ? 1 - clipRow[i] : clipRow[i];
             }
 
             if (a <= 0)

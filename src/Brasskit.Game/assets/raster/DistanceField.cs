@@ -12,25 +12,43 @@ public static class DistanceField
     /// Signed distance in pixels: positive inside the mask, negative outside, about 0 on the edge. Only
     /// distances up to maxDistance are needed; further out the value is just below −maxDistance.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Signed(Mask mask, float maxDistance = float.PositiveInfinity, DistanceSide side = DistanceSide.Both)
+    {
+        var w = mask.Width;
+        using var r = SignedInRegion(mask, maxDistance, side);
+        var sd = new float[w * mask.Height];
+        Array.Fill(sd, r.Far);
+        var cw = r.X1 - r.X0;
+        for (var y = r.Y0; y < r.Y1; y++)
+        {
+            Array.Copy(r.Values, (y - r.Y0) * cw, sd, (y * w) + r.X0, cw);
+        }
+
+        return sd;
+    }
+
+    /// <summary>
+    /// The signed distances of <see cref="Signed"/> in the only box where they vary (row by row, box-wide);
+    /// every pixel outside it has <see cref="RegionDistances.Far"/>. Dispose hands the work array back.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static RegionDistances SignedInRegion(Mask mask, float maxDistance, DistanceSide side)
     {
         var w = mask.Width;
         var h = mask.Height;
         var margin = float.IsFinite(maxDistance) ? (int)MathF.Ceiling(maxDistance) + 2 : Math.Max(w, h);
         var (x0, y0, x1, y1) = mask.Region(margin);
-        var sd = new float[w * h];
         var farOut = -(float.IsFinite(maxDistance) ? maxDistance + 1 : w + h);
-        Array.Fill(sd, farOut);
         if (x1 <= x0 || y1 <= y0)
         {
-            return sd;
+            return new RegionDistances([], 0, 0, 0, 0, farOut, false);
         }
 
         var cw = x1 - x0;
         var ch = y1 - y0;
-        var inside = new float[cw * ch];
-        var outside = new float[cw * ch];
+        var n = cw * ch;
+        var inside = Scratch<float>.Rent(n);
+        var outside = Scratch<float>.Rent(n);
         for (var y = 0; y < ch; y++)
         {
             for (var x = 0; x < cw; x++)
@@ -49,7 +67,7 @@ public static class DistanceField
         }
         else
         {
-            Array.Fill(inside, farIn * farIn);
+            Array.Fill(inside, farIn * farIn, 0, n);
         }
 
         if (side != DistanceSide.Inside)
@@ -58,8 +76,10 @@ public static class DistanceField
         }
         else
         {
-            Array.Fill(outside, farIn * farIn);
+            Array.Fill(outside, farIn * farIn, 0, n);
         }
+
+        // The result goes into the inside array, each value read just before it is replaced.
         for (var y = 0; y < ch; y++)
         {
             for (var x = 0; x < cw; x++)
@@ -76,21 +96,23 @@ public static class DistanceField
                     d = c >= 0.5f ? MathF.Sqrt(inside[i]) - 0.5f : 0.5f - MathF.Sqrt(outside[i]);
                 }
 
-                sd[((y + y0) * w) + x + x0] = MathF.Max(d, farOut);
+                inside[i] = MathF.Max(d, farOut);
             }
         }
 
-        return sd;
+        Scratch<float>.Return(outside);
+        return new RegionDistances(inside, x0, y0, x1, y1, farOut, true);
     }
 
     /// <summary>In place: squared distance to the nearest zero cell.</summary>
     public static void Transform(float[] grid, int w, int h)
     {
         Rows(grid, w, h);
-        var t = new float[grid.Length];
+        var t = Scratch<float>.Rent(w * h);
         Transpose(grid, t, w, h);
         Rows(t, h, w);
         Transpose(t, grid, h, w);
+        Scratch<float>.Return(t);
     }
 
     private static void Rows(float[] grid, int w, int h)
@@ -103,6 +125,7 @@ public static class DistanceField
                 Row(grid, y * w, w, b);
             }
 
+            b.Return();
             return;
         }
 
@@ -110,7 +133,7 @@ public static class DistanceField
         {
             Row(grid, y * w, w, b);
             return b;
-        }, _ => { });
+        }, b => b.Return());
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -176,10 +199,41 @@ public static class DistanceField
 
     private sealed class Buffers(int n)
     {
-        public float[] F { get; } = new float[n];
+        public float[] F { get; } = Scratch<float>.Rent(n);
 
-        public int[] V { get; } = new int[n];
+        public int[] V { get; } = Scratch<int>.Rent(n);
 
-        public float[] Z { get; } = new float[n + 1];
+        public float[] Z { get; } = Scratch<float>.Rent(n + 1);
+
+        public void Return()
+        {
+            Scratch<float>.Return(F);
+            Scratch<int>.Return(V);
+            Scratch<float>.Return(Z);
+        }
+    }
+
+    /// <summary>Distances in the box [X0, X1) × [Y0, Y1), rows of X1 − X0 values; <see cref="Far"/> outside it.</summary>
+    internal readonly struct RegionDistances(float[] values, int x0, int y0, int x1, int y1, float far, bool rented) : IDisposable
+    {
+        public float[] Values { get; } = values;
+
+        public int X0 { get; } = x0;
+
+        public int Y0 { get; } = y0;
+
+        public int X1 { get; } = x1;
+
+        public int Y1 { get; } = y1;
+
+        public float Far { get; } = far;
+
+        public void Dispose()
+        {
+            if (rented)
+            {
+                Scratch<float>.Return(Values);
+            }
+        }
     }
 }

@@ -10,7 +10,11 @@ namespace Brasskit.Game.Assets;
 /// </summary>
 public sealed class PatternPaint : Paint
 {
-    private readonly Vector4[] _texels;
+    // Byte to 0..1, as the division would give it: read per texel, a picture's pixels need no float copy.
+    private static readonly float[] Unit = [.. Enumerable.Range(0, 256).Select(b => b / 255f)];
+
+    private readonly Vector4[]? _texels;
+    private readonly byte[]? _rgba;
     private readonly int _w;
     private readonly int _h;
     private readonly Matrix3x2 _toTexture;
@@ -18,18 +22,19 @@ public sealed class PatternPaint : Paint
     private readonly Vector4 _tint;
 
     public PatternPaint(Texture2D texture, Matrix3x2 toTexture, bool repeat = true, Color? tint = null)
-        : this(Premultiplied(texture), texture.Width, texture.Height, toTexture, repeat, tint)
+        : this(null, Snapshot(texture), texture.Width, texture.Height, toTexture, repeat, tint)
     {
     }
 
     public PatternPaint(Canvas2D canvas, Matrix3x2 toTexture, bool repeat = true, Color? tint = null)
-        : this(canvas.Pixels, canvas.Width, canvas.Height, toTexture, repeat, tint)
+        : this(canvas.Pixels, null, canvas.Width, canvas.Height, toTexture, repeat, tint)
     {
     }
 
-    private PatternPaint(Vector4[] texels, int w, int h, Matrix3x2 toTexture, bool repeat, Color? tint)
+    private PatternPaint(Vector4[]? texels, byte[]? rgba, int w, int h, Matrix3x2 toTexture, bool repeat, Color? tint)
     {
         _texels = texels;
+        _rgba = rgba;
         _w = w;
         _h = h;
         _toTexture = toTexture;
@@ -92,19 +97,22 @@ public sealed class PatternPaint : Paint
             return Vector4.Zero;
         }
 
-        return _texels[(y * _w) + x];
-    }
-
-    private static Vector4[] Premultiplied(Texture2D t)
-    {
-        var px = t.Pixels;
-        var result = new Vector4[t.Width * t.Height];
-        for (var i = 0; i < result.Length; i++)
+        if (_texels is not null)
         {
-            var a = px[(i * 4) + 3] / 255f;
-            result[i] = new Vector4(px[i * 4] / 255f * a, px[(i * 4) + 1] / 255f * a, px[(i * 4) + 2] / 255f * a, a);
+            return _texels[(y * _w) + x];
         }
 
-        return result;
+        // Premultiplied on the way out.
+        var o = ((y * _w) + x) * 4;
+        var a = Unit[_rgba![o + 3]];
+        return new Vector4(Unit[_rgba[o]] * a, Unit[_rgba[o + 1]] * a, Unit[_rgba[o + 2]] * a, a);
+    }
+
+    /// <summary>The picture's pixels as they are now; a picture kept packed stays packed.</summary>
+    private static byte[] Snapshot(Texture2D t)
+    {
+        var rgba = new byte[t.Width * t.Height * 4];
+        t.CopyPixelsTo(rgba);
+        return rgba;
     }
 }

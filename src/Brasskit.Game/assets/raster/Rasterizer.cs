@@ -15,7 +15,21 @@ public static class Rasterizer
 
     public static void Rasterize(Path2D path, int width, int height, FillRule rule, CoverageRowSink sink)
     {
-        var edges = BuildEdges(path);
+        // Every work array here is rented for this call only and handed back when it ends.
+        var (edges, count) = BuildEdges(path);
+        try
+        {
+            Rasterize(edges, count, width, height, rule, sink);
+        }
+        finally
+        {
+            Scratch<Edge>.Return(edges);
+        }
+    }
+
+    private static void Rasterize(Edge[] edgeArray, int count, int width, int height, FillRule rule, CoverageRowSink sink)
+    {
+        var edges = edgeArray.AsSpan(0, count);
         if (edges.Length == 0)
         {
             return;
@@ -25,7 +39,7 @@ public static class Rasterizer
         var maxX = float.MinValue;
         var minY = float.MaxValue;
         var maxY = float.MinValue;
-        foreach (var e in edges)
+        foreach (ref readonly var e in edges)
         {
             minX = MathF.Min(minX, MathF.Min(e.X0, e.X1));
             maxX = MathF.Max(maxX, MathF.Max(e.X0, e.X1));
@@ -44,31 +58,50 @@ public static class Rasterizer
 
         // Bucket the edges by the pixel rows they touch (compressed rows).
         var rows = y1 - y0;
-        var start = new int[rows + 1];
-        foreach (var e in edges)
+        var start = Scratch<int>.Rent(rows + 1);
+        var bucket = Array.Empty<int>();
+        try
         {
-            var (a, b) = RowRange(e, y0, y1);
-            for (var r = a; r < b; r++)
+            Array.Clear(start, 0, rows + 1);
+            foreach (ref readonly var e in edges)
             {
-                start[r - y0 + 1]++;
+                var (a, b) = RowRange(e, y0, y1);
+                for (var r = a; r < b; r++)
+                {
+                    start[r - y0 + 1]++;
+                }
             }
-        }
 
-        for (var r = 0; r < rows; r++)
-        {
-            start[r + 1] += start[r];
-        }
-
-        var fill = (int[])start.Clone();
-        var bucket = new int[start[rows]];
-        for (var i = 0; i < edges.Length; i++)
-        {
-            var (a, b) = RowRange(edges[i], y0, y1);
-            for (var r = a; r < b; r++)
+            for (var r = 0; r < rows; r++)
             {
-                bucket[fill[r - y0]++] = i;
+                start[r + 1] += start[r];
             }
+
+            var fill = Scratch<int>.Rent(rows + 1);
+            Array.Copy(start, fill, rows + 1);
+            bucket = Scratch<int>.Rent(start[rows]);
+            for (var i = 0; i < edges.Length; i++)
+            {
+                var (a, b) = RowRange(edges[i], y0, y1);
+                for (var r = a; r < b; r++)
+                {
+                    bucket[fill[r - y0]++] = i;
+                }
+            }
+
+            Scratch<int>.Return(fill);
+            Sweep(edgeArray, start, bucket, x0, x1, y0, y1, rule, sink);
         }
+        finally
+        {
+            Scratch<int>.Return(start);
+            Scratch<int>.Return(bucket);
+        }
+    }
+
+    private static void Sweep(Edge[] edges, int[] start, int[] bucket, int x0, int x1, int y0, int y1, FillRule rule, CoverageRowSink sink)
+    {
+        var rows = y1 - y0;
 
         var span = x1 - x0;
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -129,17 +162,26 @@ public static class Rasterizer
             maxCrossings = Math.Max(maxCrossings, start[r + 1] - start[r]);
         }
 
+        (float[], float[], float[], int[]) Rent() =>
+            (Scratch<float>.Rent(span + 1), Scratch<float>.Rent(span + 2), Scratch<float>.Rent(maxCrossings + 1), Scratch<int>.Rent(maxCrossings + 1));
+
+        static void Return((float[] D, float[] F, float[] Xs, int[] Ws) b)
+        {
+            Scratch<float>.Return(b.D);
+            Scratch<float>.Return(b.F);
+            Scratch<float>.Return(b.Xs);
+            Scratch<int>.Return(b.Ws);
+        }
+
         if ((long)rows * span < ParallelPixels)
         {
-            var d = new float[span + 1];
-            var f = new float[span + 2];
-            var xs = new float[maxCrossings + 1];
-            var ws = new int[maxCrossings + 1];
+            var b = Rent();
             for (var y = y0; y < y1; y++)
             {
-                Row(y, d, f, xs, ws);
+                Row(y, b.Item1, b.Item2, b.Item3, b.Item4);
             }
 
+            Return(b);
             return;
         }
 
@@ -147,13 +189,13 @@ public static class Rasterizer
             y0,
             y1,
             BackgroundThread.Loops(),
-            () => (new float[span + 1], new float[span + 2], new float[maxCrossings + 1], new int[maxCrossings + 1]),
+            Rent,
             (y, _, b) =>
             {
                 Row(y, b.Item1, b.Item2, b.Item3, b.Item4);
                 return b;
             },
-            _ => { });
+            Return);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -193,9 +235,16 @@ public static class Rasterizer
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
-    private static Edge[] BuildEdges(Path2D path)
+    private static (Edge[] Edges, int Count) BuildEdges(Path2D path)
     {
-        var list = new List<Edge>();
+        var most = 0;
+        foreach (var c in path.Contours)
+        {
+            most += c.Count;
+        }
+
+        var edges = Scratch<Edge>.Rent(most);
+        var n = 0;
         foreach (var c in path.Contours)
         {
             for (int i = 0, j = c.Count - 1; i < c.Count; j = i++)
@@ -207,11 +256,11 @@ public static class Rasterizer
                     continue;
                 }
 
-                list.Add(p.Y < q.Y ? new Edge(p, q, 1) : new Edge(q, p, -1));
+                edges[n++] = p.Y < q.Y ? new Edge(p, q, 1) : new Edge(q, p, -1);
             }
         }
 
-        return [.. list];
+        return (edges, n);
     }
 
     private readonly struct Edge

@@ -29,16 +29,21 @@ public static class Shading
 
         var cw = x1 - x0;
         var ch = y1 - y0;
-        var sd = mask.SignedDistance(width + 2, DistanceSide.Inside);
-        var height = new float[cw * ch];
+        // The distances' box holds this one (it is the same content box grown by more).
+        var sd = DistanceField.SignedInRegion(mask, width + 2, DistanceSide.Inside);
+        var scw = sd.X1 - sd.X0;
+        var height = Scratch<float>.Rent(cw * ch);
         for (var y = 0; y < ch; y++)
         {
+            var o = ((y + y0 - sd.Y0) * scw) + x0 - sd.X0;
             for (var x = 0; x < cw; x++)
             {
-                var t = Math.Clamp(sd[((y + y0) * w) + x + x0] / width, 0, 1);
+                var t = Math.Clamp(sd.Values[o + x] / width, 0, 1);
                 height[(y * cw) + x] = (1 - ((1 - t) * (1 - t))) * width;
             }
         }
+
+        sd.Dispose();
 
         // The distance field is exact only to the pixel; a light blur keeps the lit rim free of ripples.
         Blur.Gaussian(height, cw, ch, MathF.Max(2f, width * 0.2f));
@@ -67,6 +72,7 @@ public static class Shading
 
             return Tone(d, v * m);
         });
+        Scratch<float>.Return(height);
     }
 
     /// <summary>Top-to-bottom light over the mask's bounding box: highlight at the top, shade at the bottom.</summary>
@@ -96,20 +102,19 @@ public static class Shading
 
     /// <summary>Shadow cast by the shape onto what lies under it; call before drawing the shape.</summary>
     public static void DropShadow(Canvas2D c, Mask mask, float dx, float dy, float blur, Color color) =>
-        c.FillMask(mask.Shifted(dx, dy).Blurred(blur), color);
+        FillOnce(c, mask.TemporaryShifted(dx, dy).BlurInPlace(blur), color);
 
     /// <summary>Shadow inside the shape along its top-left edges, as in a recess.</summary>
     public static void InnerShadow(Canvas2D c, Mask mask, float dx, float dy, float blur, Color color)
     {
-        var outside = mask.Clone().Invert().Shifted(dx, dy).Blurred(blur).Intersect(mask);
-        c.FillMask(outside, color, BlendMode.Atop);
+        FillOnce(c, mask.TemporaryInvertedShifted(dx, dy).BlurInPlace(blur).Intersect(mask), color, BlendMode.Atop);
     }
 
-    public static void Outline(Canvas2D c, Mask mask, float width, Color color) => c.FillMask(mask.OuterOutline(width), color);
+    public static void Outline(Canvas2D c, Mask mask, float width, Color color) => FillOnce(c, mask.TemporaryDilated(width).Subtract(mask), color);
 
     /// <summary>A soft halo around the shape.</summary>
     public static void Glow(Canvas2D c, Mask mask, float radius, Color color, BlendMode mode = BlendMode.Normal) =>
-        c.FillMask(mask.Dilated(radius / 3).Blurred(radius), color, mode);
+        FillOnce(c, mask.TemporaryDilated(radius / 3).BlurInPlace(radius), color, mode);
 
     /// <summary>Fine grain over the drawn pixels (moulded polymer, sand-blasted metal).</summary>
     public static void Grain(Canvas2D c, Mask? mask, float amount, int seed, float scale = 1f)
@@ -128,6 +133,12 @@ public static class Shading
                 : Noise.Value(x / scale, y / scale, 0, 0, seed) - 0.5f;
             return Tone(d, n * amount * 2 * m);
         });
+    }
+
+    private static void FillOnce(Canvas2D c, Mask temporary, Color color, BlendMode mode = BlendMode.Normal)
+    {
+        c.FillMask(temporary, color, mode);
+        temporary.Release();
     }
 
     /// <summary>Lightens (v &gt; 0) toward white or darkens (v &lt; 0) toward black, keeping alpha.</summary>

@@ -49,8 +49,8 @@ internal static class TextureWriter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bleed(byte[] px, int w, int h, int passes)
     {
-        var done = new bool[w * h];
-        for (var i = 0; i < done.Length; i++)
+        var done = Scratch<bool>.Rent(w * h);
+        for (var i = 0; i < w * h; i++)
         {
             done[i] = px[(i * 4) + 3] > 0;
         }
@@ -103,6 +103,8 @@ internal static class TextureWriter
                 done[i] = true;
             }
         }
+
+        Scratch<bool>.Return(done);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
