@@ -24,10 +24,10 @@ internal static class LoadingBench
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
-        // As the game starts: its C heap settings, pictures kept packed until drawn, a collection after a scene change.
+        // As the game starts: its C heap settings, pictures kept packed until drawn, collections after drawing and after a scene change.
         NativeHeap.Configure();
         Brasskit.Platform.Texture2D.PackUntilDrawn = true;
-        var collector = new SceneChangeCollector();
+        DrawingGarbage.CollectAfterBytes = SceneChangeCollector.DrawingGarbageBytes;
         Directory.CreateDirectory(data);
         KeyValueStore.Current = KeyValueStore.Open(Path.Combine(data, "prefs.store"));
         AppSettings.Current = AppSettings.Load(data);
@@ -38,6 +38,7 @@ internal static class LoadingBench
         window.Attach(engine);
         var windowReady = (DateTime.UtcNow - started).TotalMilliseconds;
         engine.Scenes.LoadImmediately(first);
+        var collector = new SceneChangeCollector(engine, window.Textures.Sweep);
 
         double builtIn = 0;
         var clock = Stopwatch.StartNew();

@@ -36,6 +36,9 @@ internal static class DesktopApp
 
         // The window's texture cache uploads packed pictures as they are.
         Brasskit.Platform.Texture2D.PackUntilDrawn = true;
+
+        // Drawing garbage is given back as pictures are made, not only at a scene change.
+        DrawingGarbage.CollectAfterBytes = SceneChangeCollector.DrawingGarbageBytes;
         try
         {
             return RunApp(args);
@@ -208,7 +211,7 @@ internal static class DesktopApp
         engine.Scenes.LoadImmediately(first);
         var firstFrame = true;
         var frames = 0;
-        var collector = new SceneChangeCollector();
+        var collector = new SceneChangeCollector(engine, window.Textures.Sweep);
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             // Twice a second: has the window been moved onto a monitor with another scale factor?

@@ -106,6 +106,30 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         target.Texture.Apply();
     }
 
+    /// <summary>
+    /// The screen as a PNG written to the stream, from the driver's copy (no picture of it is made);
+    /// its size, or null when the screen could not be read.
+    /// </summary>
+    public (int Width, int Height)? SaveScreen(Stream file)
+    {
+        _batch.Flush();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data is null || image.Width <= 0 || image.Height <= 0)
+            {
+                return null;
+            }
+
+            Png.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            return (image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public PlatformTexture? CaptureScreen()
     {
         _batch.Flush();

@@ -13,7 +13,7 @@ namespace Brasskit.Desktop;
 /// worker thread after the picture's first upload and swapped in at the end of a later frame (the first
 /// frames draw the picture bilinear); the GPU's own mipmap pass stalled a frame for each new picture on
 /// a software renderer. Pictures that say they need none are uploaded bare. Copies whose picture
-/// the game has dropped are unloaded every few hundred frames; the rest on <see cref="Dispose"/>.
+/// the game has dropped are unloaded every few hundred frames and after each scene change's collection; the rest on <see cref="Dispose"/>.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -79,6 +79,12 @@ internal sealed unsafe class TextureCache : IDisposable
             return;
         }
 
+        Sweep();
+    }
+
+    /// <summary>Unloads the GPU copies of pictures nobody holds any more (right after a full collection finds most).</summary>
+    public void Sweep()
+    {
         _framesToSweep = SweepEveryFrames;
         var unloaded = false;
         for (var i = _entries.Count - 1; i >= 0; i--)

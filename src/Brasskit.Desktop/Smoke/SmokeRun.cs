@@ -253,17 +253,13 @@ internal sealed class SmokeRun
         }
 
         _pendingShot = null;
-        var shot = _window!.Frame.CaptureScreen();
-        if (shot is null)
-        {
-            Fail("the screen could not be captured");
-            return;
-        }
-
         var path = Path.Combine(_outDir, name + ".png");
+        (int Width, int Height)? shot;
         try
         {
-            File.WriteAllBytes(path, Png.Encode(shot));
+            // Written as it is encoded: a copy of the screen and its file in memory cost more than a stage's own pictures.
+            using var file = File.Create(path);
+            shot = _window!.Frame.SaveScreen(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -271,9 +267,16 @@ internal sealed class SmokeRun
             return;
         }
 
+        if (shot is null)
+        {
+            File.Delete(path);
+            Fail("the screen could not be captured");
+            return;
+        }
+
         _shots++;
         Record(name);
-        Log.Info($"Smoke screenshot {path} ({shot.Width}x{shot.Height})");
+        Log.Info($"Smoke screenshot {path} ({shot.Value.Width}x{shot.Value.Height})");
     }
 
     /// <summary>Copies the data folder's file to the screenshots; false while it does not exist yet.</summary>

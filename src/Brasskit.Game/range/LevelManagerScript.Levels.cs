@@ -233,11 +233,12 @@ public sealed partial class LevelManagerScript
             return;
         }
 
-        var (index, anchored, scale) = levelID switch
+        var index = SceneryIndex(levelID);
+        var (anchored, scale) = index switch
         {
-            <= 9 => (0, new Vector2(-1f, 30f), 1f),
-            <= 19 => (1, new Vector2(0f, 3.8f), 0.7f),
-            _ => (2, new Vector2(-19f, -14.2f), 1f),
+            0 => (new Vector2(-1f, 30f), 1f),
+            1 => (new Vector2(0f, 3.8f), 0.7f),
+            _ => (new Vector2(-19f, -14.2f), 1f),
         };
         if (index < backgrounds.Length)
         {
@@ -247,6 +248,38 @@ public sealed partial class LevelManagerScript
 
         sceneImage.Transform.LocalPosition = new Vector3(anchored * sceneUnitsPerPixel, sceneImage.Transform.LocalPosition.Z);
         sceneImage.Transform.LocalScale = new Vector3(scale, scale, 0f);
+    }
+
+    /// <summary>The scenery (index in <see cref="backgrounds"/>) a level is shot in.</summary>
+    public static int SceneryIndex(int levelID) => levelID switch
+    {
+        <= 9 => 0,
+        <= 19 => 1,
+        _ => 2,
+    };
+
+    /// <summary>
+    /// The sceneries of the levels the weapon can be played at now, the first level's first: the rest
+    /// wait until a level of theirs opens. All of them while the level tables are not read yet.
+    /// </summary>
+    public static IEnumerable<int> ReachableSceneries(int weapon)
+    {
+        var count = Math.Max(pistolLevels.Length, Math.Max(rifleLevels.Length, sniperLevels.Length));
+        if (count == 0)
+        {
+            return Enumerable.Range(0, SceneryIndex(int.MaxValue) + 1);
+        }
+
+        var reachable = new SortedSet<int> { 0 };
+        for (var level = 1; level < count; level++)
+        {
+            if (PlayerPrefs.GetInt(OpenKey(weapon, level), 0) == 1)
+            {
+                reachable.Add(SceneryIndex(level));
+            }
+        }
+
+        return reachable;
     }
 
     /// <summary>Places the target and its preview camera for the level's distance; hard levels start the sliding.</summary>

@@ -51,6 +51,11 @@ public sealed partial class LevelManagerScript
         if (requiredScore <= currentScore)
         {
             PlayerPrefs.SetInt(next, 1);
+            if (precisionLevelID + 1 < levels.Length && SceneryIndex(precisionLevelID + 1) is var scenery && scenery < backgrounds.Length && backgrounds[scenery] is null)
+            {
+                makeBackgroundAhead?.Invoke(scenery);
+            }
+
             var bestKey = BestScoreKey(selectedWeapon, precisionLevelID);
             if (currentScore > PlayerPrefs.GetFloat(bestKey, 0f))
             {

@@ -133,6 +133,9 @@ public sealed partial class LevelManagerScript : Component, IRangeRewardReceiver
 
     /// <summary>Makes a scenery picture not made yet (by index, as <see cref="backgrounds"/>), when a level first shows it.</summary>
     public Func<int, Sprite?>? makeBackground;
+
+    /// <summary>Starts making a scenery picture in the background (a level of a new scenery just opened).</summary>
+    public Action<int>? makeBackgroundAhead;
     public Sprite?[] targetGraphics = [];
 
     /// <summary>Makes a target face not made yet (by index, as <see cref="targetGraphics"/>), when a round first puts it up.</summary>

@@ -170,6 +170,7 @@ public static partial class BackgroundThread
                 // In array order: the first queue's work whenever there is some.
                 var which = System.Collections.Concurrent.BlockingCollection<Task>.TakeFromAny(queues, out var task);
                 (which == 0 ? First : Later).Run(task!);
+                DrawingGarbage.Check();
             }
         }
     }

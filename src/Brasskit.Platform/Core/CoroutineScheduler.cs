@@ -111,6 +111,13 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
+    /// <summary>Lets go of the timed waits of sequences that have ended (a scene was closed).</summary>
+    public void DropEnded()
+    {
+        _scaled.DropEnded();
+        _real.DropEnded();
+    }
+
     /// <summary>Resumes every sequence whose wait is over, except end-of-frame waits.</summary>
     public void ResumeDue()
     {

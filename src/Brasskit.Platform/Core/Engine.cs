@@ -318,5 +318,6 @@ public sealed class Engine
         Pointer.Clear();
         Physics2D.ForgetNear();
         EndOfFrameCleanup(sweepAll: true);
+        Coroutines.DropEnded();
     }
 }

@@ -5,6 +5,9 @@ public static class SceneManager
 {
     public static Scene ActiveScene => Engine.Current.ActiveScene;
 
+    /// <summary>The scene a load is bringing in, while the one it replaces is torn down; null otherwise.</summary>
+    public static string? IncomingScene => Engine.Current.Scenes.Incoming;
+
     public static bool LoadScene(string name) => Engine.Current.Scenes.Load(name);
 
     /// <summary>True when a scene of that name is part of the game.</summary>

@@ -13,6 +13,16 @@ public sealed class SceneRegistry(Engine engine)
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene built on the spot replaces the current one: the old scene's objects are gone
+    /// and the new one is not built yet, so what the old one held can be let go before the new one's
+    /// build adds to the memory. Not raised for a scene built ahead (it is already made).
+    /// </summary>
+    public event Action<string>? Unloaded;
+
+    /// <summary>The scene replacing the current one, while the current one's objects are destroyed.</summary>
+    public string? Incoming { get; private set; }
+
     public IReadOnlyList<string> Names => _entries.Select(e => e.Name).ToArray();
 
     public void Register(string name, int buildIndex, Action build) => Register(name, buildIndex, () => Once(build));
@@ -143,7 +153,21 @@ public sealed class SceneRegistry(Engine engine)
     /// <summary>The scene replaces the current one: built now, or moved in when it was built ahead.</summary>
     private void Activate(Entry entry, StagedScene? builtAhead = null)
     {
-        engine.UnloadSceneObjects();
+        Incoming = entry.Name;
+        try
+        {
+            engine.UnloadSceneObjects();
+        }
+        finally
+        {
+            Incoming = null;
+        }
+
+        if (builtAhead is null)
+        {
+            Unloaded?.Invoke(entry.Name);
+        }
+
         engine.ActiveScene.IsLoaded = false;
         var scene = builtAhead?.Scene ?? new Scene(entry.Name, entry.BuildIndex);
         scene.IsLoaded = true;

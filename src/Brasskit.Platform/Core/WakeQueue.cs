@@ -85,6 +85,26 @@ internal sealed class WakeQueue
         }
     }
 
+    /// <summary>
+    /// Forgets the sequences that ended while they waited (their owner destroyed, stopped): each holds
+    /// its owner, and through it a closed scene, until its time would have come.
+    /// </summary>
+    public void DropEnded()
+    {
+        _incoming.RemoveAll(static e => e.Co.IsDone);
+        var kept = _head;
+        for (var i = _head; i < _count; i++)
+        {
+            if (!_items[i].Co.IsDone)
+            {
+                _items[kept++] = _items[i];
+            }
+        }
+
+        Array.Clear(_items, kept, _count - kept);
+        _count = kept;
+    }
+
     private static bool Before(in Entry x, in Entry y) => x.At < y.At || (x.At == y.At && x.Id < y.Id);
 
     private readonly record struct Entry(double At, long Id, Coroutine Co);

@@ -13,6 +13,19 @@ public static class Png
         return PngEncoder.EncodeRgba(texture.Width, texture.Height, texture.Pixels);
     }
 
+    /// <summary>
+    /// An RGBA PNG of the pixels (rows top first) written straight to the stream, holding only a few
+    /// rows while it does: for large pictures saved once, such as screenshots.
+    /// </summary>
+    public static void Write(Stream file, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4, nameof(rgba));
+        PngEncoder.WriteRgba(file, width, height, rgba);
+    }
+
     /// <summary>A 24-bit RGB PNG of the picture (alpha dropped), as saved screenshots are.</summary>
     public static byte[] EncodeRgb(Texture2D texture)
     {

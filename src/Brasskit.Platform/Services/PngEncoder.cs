@@ -30,38 +30,83 @@ internal static class PngEncoder
         var stride = width * bpp;
         var raw = new byte[height * (stride + 1)];
         var candidate = new byte[stride];
-        var best = new byte[stride];
         var previous = new byte[stride];
         for (var y = 0; y < height; y++)
         {
             var row = pixels.AsSpan(y * stride, stride);
             var prev = y == 0 ? previous : pixels.AsSpan((y - 1) * stride, stride);
-
-            // The usual heuristic: the filter whose output has the smallest sum of signed magnitudes.
-            var bestType = 0;
-            var bestScore = long.MaxValue;
-            for (var type = 0; type < 5; type++)
-            {
-                FilterRow(type, row, prev, bpp, candidate);
-                long score = 0;
-                foreach (var b in candidate)
-                {
-                    score += b < 128 ? b : 256 - b;
-                }
-
-                if (score < bestScore)
-                {
-                    bestScore = score;
-                    bestType = type;
-                    candidate.CopyTo(best, 0);
-                }
-            }
-
-            raw[y * (stride + 1)] = (byte)bestType;
-            best.CopyTo(raw, (y * (stride + 1)) + 1);
+            var line = raw.AsSpan(y * (stride + 1), stride + 1);
+            line[0] = FilterBest(row, prev, bpp, candidate, line[1..]);
         }
 
         return Build(width, height, 8, colourType, 0, raw, []);
+    }
+
+    /// <summary>
+    /// An RGBA8 picture written to the stream as it is filtered and compressed, a row at a time: only a
+    /// few rows and the compressor's window are held, never the whole filtered picture or file.
+    /// </summary>
+    public static void WriteRgba(Stream file, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        const int Channels = 4;
+        var stride = width * Channels;
+        file.Write(Signature);
+        WriteChunk(file, "IHDR", Header(width, height, 8, 6, 0));
+        var line = new byte[stride + 1];
+        var candidate = new byte[stride];
+        var previous = new byte[stride];
+        using (var idat = new ChunkStream(file, "IDAT"))
+        using (var z = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var row = rgba.Slice(y * stride, stride);
+                var prev = y == 0 ? previous : rgba.Slice((y - 1) * stride, stride);
+                line[0] = FilterBest(row, prev, Channels, candidate, line.AsSpan(1));
+                z.Write(line);
+            }
+        }
+
+        WriteChunk(file, "IEND", []);
+    }
+
+    /// <summary>
+    /// Filters the row with the filter whose output has the smallest sum of signed magnitudes (the
+    /// usual heuristic) into best; returns that filter's type.
+    /// </summary>
+    private static byte FilterBest(ReadOnlySpan<byte> row, ReadOnlySpan<byte> prev, int bpp, Span<byte> candidate, Span<byte> best)
+    {
+        byte bestType = 0;
+        var bestScore = long.MaxValue;
+        for (byte type = 0; type < 5; type++)
+        {
+            FilterRow(type, row, prev, bpp, candidate);
+            long score = 0;
+            foreach (var b in candidate)
+            {
+                score += b < 128 ? b : 256 - b;
+            }
+
+            if (score < bestScore)
+            {
+                bestScore = score;
+                bestType = type;
+                candidate.CopyTo(best);
+            }
+        }
+
+        return bestType;
+    }
+
+    private static byte[] Header(int width, int height, byte bitDepth, byte colourType, byte interlace)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
+        header[8] = bitDepth;
+        header[9] = colourType;
+        header[12] = interlace;
+        return header;
     }
 
     /// <summary>A whole file from already filtered scanlines (filter byte first on each row).</summary>
@@ -69,13 +114,7 @@ internal static class PngEncoder
     {
         using var file = new MemoryStream();
         file.Write(Signature);
-        var header = new byte[13];
-        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
-        header[8] = bitDepth;
-        header[9] = colourType;
-        header[12] = interlace;
-        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IHDR", Header(width, height, bitDepth, colourType, interlace));
         foreach (var (type, data) in chunksBeforeData)
         {
             WriteChunk(file, type, data);
@@ -137,5 +176,64 @@ internal static class PngEncoder
         var pb = Math.Abs(p - b);
         var pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    /// <summary>Whatever is written goes to the file as chunks of one type, 64 kB each (the last shorter).</summary>
+    private sealed class ChunkStream(Stream file, string type) : Stream
+    {
+        private readonly byte[] _buffer = new byte[64 * 1024];
+        private int _used;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            while (!buffer.IsEmpty)
+            {
+                var n = Math.Min(buffer.Length, _buffer.Length - _used);
+                buffer[..n].CopyTo(_buffer.AsSpan(_used));
+                _used += n;
+                buffer = buffer[n..];
+                if (_used == _buffer.Length)
+                {
+                    Flush();
+                }
+            }
+        }
+
+        public override void Flush()
+        {
+            if (_used > 0)
+            {
+                WriteChunk(file, type, _buffer.AsSpan(0, _used));
+                _used = 0;
+            }
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                Flush();
+            }
+
+            base.Dispose(disposing);
+        }
     }
 }

@@ -134,6 +134,7 @@ public static class Resources
             }
         }
 
+        DrawingGarbage.Check();
         return made as T;
     }
 

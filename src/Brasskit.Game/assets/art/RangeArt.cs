@@ -77,7 +77,11 @@ public static class RangeArt
         }
 
         Vignette(c, 0.25f);
-        return c.ToTexture("range_backdrop");
+
+        // It fills the chooser's screen at about its own size: no mipmap chain for its upload.
+        var texture = c.ToTexture("range_backdrop");
+        texture.Mipmaps = false;
+        return texture;
     }
 
     private static Vector2 Lerp(Vector2 top, Vector2 bottom, float y) => Vector2.Lerp(top, bottom, (y - top.Y) / (bottom.Y - top.Y));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brasskit.Platform;
 
 namespace Brasskit.Game.Scenes.Menu;
@@ -6,7 +7,8 @@ namespace Brasskit.Game.Scenes.Menu;
 /// <summary>Sprites of the shared art, made once per picture; null when a picture is not available.</summary>
 internal static class MenuArtSprites
 {
-    private static readonly Dictionary<(Texture2D, float), Sprite> Made = [];
+    // Keyed weakly: a picture let go (the range's backdrop once the range closes) takes its sprites with it.
+    private static readonly ConditionalWeakTable<Texture2D, Dictionary<float, Sprite>> Made = [];
     private static readonly object Gate = new();
 
     /// <summary>
@@ -24,11 +26,12 @@ internal static class MenuArtSprites
     {
         lock (Gate)
         {
-            if (!Made.TryGetValue((texture, pixelsPerUnit), out var sprite))
+            var sprites = Made.GetOrCreateValue(texture);
+            if (!sprites.TryGetValue(pixelsPerUnit, out var sprite))
             {
                 sprite = Sprite.Create(texture, pixelsPerUnit, texture.Name);
                 sprite.Border = border;
-                Made[(texture, pixelsPerUnit)] = sprite;
+                sprites[pixelsPerUnit] = sprite;
             }
 
             return sprite;

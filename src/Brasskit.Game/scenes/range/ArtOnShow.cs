@@ -21,6 +21,9 @@ internal sealed class ArtOnShow : Component
     /// <summary>Pictures to make on a worker once this one shows.</summary>
     public string[] ahead = [];
 
+    /// <summary>When set, what to make ahead, asked each time this shows (in place of <see cref="ahead"/>).</summary>
+    public Func<IReadOnlyList<string>>? aheadNow;
+
     public static ArtOnShow Add(GameObject on, string path, float worldWidth = 0f, Vector2? pivot = null, params string[] ahead)
     {
         var art = on.AddComponent<ArtOnShow>();
@@ -55,6 +58,7 @@ internal sealed class ArtOnShow : Component
 
     protected override void OnEnable()
     {
+        var madeNow = !Resources.IsLoaded(path);
         if (GetComponent<SpriteRenderer>() is { Sprite: null } world)
         {
             world.Sprite = Make();
@@ -63,15 +67,24 @@ internal sealed class ArtOnShow : Component
         {
             ui.Sprite = Make();
         }
+        else
+        {
+            madeNow = false;
+        }
 
-        _aheadIn = ahead.Length > 0 ? AheadAfterFrames : -1;
+        if (madeNow)
+        {
+            RangeArtAhead.Tidy();
+        }
+
+        _aheadIn = ahead.Length > 0 || aheadNow is not null ? AheadAfterFrames : -1;
     }
 
     protected override void Update()
     {
         if (_aheadIn >= 0 && _aheadIn-- == 0)
         {
-            RangeArtAhead.Make(ahead);
+            RangeArtAhead.Make(aheadNow?.Invoke() ?? ahead);
         }
     }
 }

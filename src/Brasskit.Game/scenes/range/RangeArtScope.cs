@@ -10,6 +10,12 @@ namespace Brasskit.Game.Scenes.Range;
 /// </summary>
 public sealed class RangeArtScope : Component
 {
+    /// <summary>
+    /// Shared pictures that only the range draws once the start menu's promotion pictures are composed:
+    /// they go with the range's own.
+    /// </summary>
+    public static readonly IReadOnlyList<string> SharedArt = ["Art/range_backdrop", "Art/cloud_1", "Art/cloud_2", "Art/cloud_3", "Art/duck"];
+
     public static IEnumerable<string> Paths() =>
         RangeAssets.All.Select(a => RangeAssets.Prefix + a.Name).Concat(ArcadeAssets.All.Select(a => ArcadeAssets.Prefix + a.Name));
 
@@ -24,15 +30,32 @@ public sealed class RangeArtScope : Component
             .Concat(RangeWorld.SceneryPaths)
             .Concat(RangeWorld.FacePaths)
             .ToHashSet(StringComparer.Ordinal);
-        return Paths().Where(p => !later.Contains(p));
+        return SharedArt.Concat(Paths().Where(p => !later.Contains(p)));
     }
 
-    // The scene that replaces this one is built after this runs: decide once it is there.
-    protected override void OnDestroy() => MainThread.Post(ReleaseUnlessBack);
-
-    private static void ReleaseUnlessBack()
+    // The scene that replaces this one is known while this one is torn down: the art goes before the
+    // next scene's build adds its own. Destroyed some other way, decide once the frame is over.
+    protected override void OnDestroy()
     {
-        if (SceneManager.ActiveScene.Name != PrecisionScene.Name && Resources.Release(Paths()) > 0)
+        if (SceneManager.IncomingScene is { } next)
+        {
+            ReleaseUnless(next, collect: false);
+        }
+        else
+        {
+            MainThread.Post(() => ReleaseUnless(SceneManager.ActiveScene.Name, collect: true));
+        }
+    }
+
+    private static void ReleaseUnless(string next, bool collect)
+    {
+        if (next == PrecisionScene.Name)
+        {
+            return;
+        }
+
+        var released = Resources.Release(Paths().Concat(SharedArt));
+        if (released > 0 && collect)
         {
             // A full collection in the background, so the memory (and the renderer's copies) go now.
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);

@@ -74,8 +74,8 @@ internal static class RangeMenusBuilder
             rect.LocalScale = new Vector2(1.45f, 1.45f);
             var face = MenuKit.Image(rect, null, Color.White, blocksPointer: true);
             // Drawn when the chooser first shows it; the weapon itself and the neighbours a step away are made ahead.
-            // So are the levels' sceneries and the target's faces, which a precision round needs next.
-            ArtOnShow.Add(rect.GameObject, RangeWeaponTemplates.SidePath(i), ahead: [RangeWeaponTemplates.ViewPath(i), .. RangeWorld.SceneryPaths, .. RangeWorld.FacePaths, RangeWeaponTemplates.SidePath((i + 1) % count), RangeWeaponTemplates.SidePath((i + count - 1) % count)]);
+            // So are the target's faces and the sceneries of the levels open to it, which a precision round needs next.
+            ArtOnShow.Add(rect.GameObject, RangeWeaponTemplates.SidePath(i)).aheadNow = () => RangeWorld.ChooserAhead(id, count);
             face.PreserveAspect = true;
             var button = rect.GameObject.AddComponent<UiButton>();
             button.Colors = MenuKit.ButtonColors;

@@ -17,6 +17,17 @@ internal static class RangeWorld
     /// <summary>The target faces a precision round picks from.</summary>
     public static IEnumerable<string> FacePaths => Enumerable.Range(0, RangeTargetArt.FaceCount).Select(i => RangeAssets.Prefix + FaceName(i));
 
+    /// <summary>
+    /// What a weapon shown on the chooser may need next, soonest first: its raised view, the first
+    /// level's scenery, the faces, the sceneries of its other open levels, its neighbours' side views.
+    /// </summary>
+    public static IReadOnlyList<string> ChooserAhead(int weapon, int count)
+    {
+        var sceneries = LevelManagerScript.ReachableSceneries(weapon).Select(s => RangeAssets.Prefix + Sceneries[s]).ToList();
+        return [RangeWeaponTemplates.ViewPath(weapon), sceneries[0], .. FacePaths, .. sceneries.Skip(1),
+            RangeWeaponTemplates.SidePath((weapon + 1) % count), RangeWeaponTemplates.SidePath((weapon + count - 1) % count)];
+    }
+
     private static string FaceName(int i) => "target_" + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Half the screen's height in world units.</summary>
@@ -43,6 +54,7 @@ internal static class RangeWorld
         // Drawn when a level first shows one (made ahead while the weapon chooser shows).
         m.backgrounds = new Sprite?[Sceneries.Length];
         m.makeBackground = i => RangeSprites.World(Sceneries[i], units);
+        m.makeBackgroundAhead = i => RangeArtAhead.Make([RangeAssets.Prefix + Sceneries[i]]);
         scenery.GameObject.SetActive(false);
 
         m.cloudManager = Clouds();

@@ -41,6 +41,7 @@ public sealed class JourneyTest
         var menu = Weakly(() => GameObject.FindObjectOfType<Panel_Main_Menu2>(includeInactive: true));
         journey.PrecisionRound();
         var range = Weakly(() => LevelManagerScript.Instance);
+        var backdrop = Weakly(() => Resources.Load<Texture2D>("Art/range_backdrop"));
         journey.ArcadeRound();
         journey.SettingsAndExit(() => world.Quits);
 
@@ -52,6 +53,7 @@ public sealed class JourneyTest
         Assert.False(menu.IsAlive, "the first start menu's carousel is still held");
         Assert.False(range.IsAlive, "the range is still held after it closed");
         Assert.False(Resources.IsLoaded(Brasskit.Game.Assets.RangeAssets.Prefix + "target_board"), "the range's art is still kept");
+        Assert.False(backdrop.IsAlive, "the range's backdrop (shared art) is still held");
 
         Assert.Equal(0, run.Engine.ExceptionCount);
         Assert.DoesNotContain(run.Logs, l => l.Text.Contains("not part of this build", StringComparison.Ordinal));

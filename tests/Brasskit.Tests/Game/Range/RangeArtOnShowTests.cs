@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskit.Game.Assets;
 using Brasskit.Game.Range;
 using Brasskit.Game.Scenes.Range;
@@ -38,5 +39,36 @@ public class RangeArtOnShowTests
         Assert.Equal(RangeWeaponArt.ViewWidth / 200f, body.Sprite!.Rect.Width / body.Sprite.PixelsPerUnit, 0.0001f);
         Assert.Equal("range_scenery_road", rig.M.sceneImage!.Sprite?.Texture.Name);
         Assert.Matches("^range_target_[0-9]$", rig.M.precisionTarget!.GetComponent<SpriteRenderer>()!.Sprite?.Texture.Name);
+    }
+
+    [Fact]
+    public void TheChooserMakesAheadOnlyTheSceneriesOfOpenLevelsAndAPassThatOpensANewSceneryMakesIt()
+    {
+        // Levels 1-9 are on the bridge, 10-19 on the road, 20 and on in the desert.
+        using var rig = new RangeRig(beforeLoad: () => PlayerPrefs.SetInt(LevelManagerScript.OpenKey(0, 9), 1));
+        rig.Run.Step(ArtOnShow.AheadAfterFrames + 1);
+        RangeArtAhead.Wait();
+        Assert.True(Resources.IsLoaded(RangeAssets.Prefix + "scenery_bridge"));
+        Assert.All(RangeWorld.FacePaths, p => Assert.True(Resources.IsLoaded(p), p));
+        Assert.False(Resources.IsLoaded(RangeAssets.Prefix + "scenery_road"), "no road level open");
+        Assert.False(Resources.IsLoaded(RangeAssets.Prefix + "scenery_desert"));
+
+        // Passing the last bridge level opens the first road level: its scenery is made while the result shows.
+        LevelManagerScript.hasRewardVideo = false;
+        rig.StartRound(0, 9);
+        var m = rig.M;
+        for (var guard = 0; m.numberOfBullets > 0 && guard < 40; guard++)
+        {
+            rig.WaitForRaise();
+            m.currentScore = 1000f;
+            rig.AimAt(rig.TargetCentre + new Vector2(rig.TargetRadius * 3f, 0f));
+            rig.Key(Key.Space);
+        }
+
+        rig.Run.StepSeconds(1f);
+        Assert.Equal("LEVEL COMPLETED", m.levelStatusDisplay!.Text);
+        RangeArtAhead.Wait();
+        Assert.True(Resources.IsLoaded(RangeAssets.Prefix + "scenery_road"));
+        Assert.False(Resources.IsLoaded(RangeAssets.Prefix + "scenery_desert"));
     }
 }

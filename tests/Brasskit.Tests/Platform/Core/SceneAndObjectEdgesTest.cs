@@ -341,6 +341,83 @@ public class SceneAndObjectEdgesTest
         Assert.Null(Physics2D.OverlapPoint(System.Numerics.Vector2.Zero));
     }
 
+    // A scene built on the spot is told about in between: the old scene torn down (knowing what comes
+    // in), its objects already free for a collection, the new one not built yet. One built ahead is made
+    // already, so nothing is said.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoadBuiltOnTheSpotSaysWhenTheOldSceneIsGoneAndBeforeTheNewIsBuilt(bool builtAhead)
+    {
+        var (run, _) = TwoScenes();
+        using var _ = run;
+        var bar = Watch(() => GameObject.Find("bar")?.AddComponent<TeardownWatch>().GameObject);
+        var said = new List<string>();
+        run.Engine.Scenes.Unloaded += next =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            said.Add($"{next}: bar held {bar.IsAlive}, menu built {GameObject.Find("menu") is not null}");
+        };
+
+        if (builtAhead)
+        {
+            SceneManager.LoadSceneAsync("main")!.BuildAhead = true;
+        }
+        else
+        {
+            SceneManager.LoadScene("main");
+        }
+
+        run.Step(30);
+        Assert.Equal("main", SceneManager.ActiveScene.Name);
+        Assert.Equal("main", TeardownWatch.Incoming);
+        Assert.Equal(builtAhead ? [] : ["main: bar held False, menu built False"], said);
+        Assert.Null(SceneManager.IncomingScene);
+    }
+
+    // A sequence of a closed scene, waiting in game or real time, is forgotten with the scene: it would
+    // otherwise hold its owner, and the scene with it, until its time came.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClosedScenesLongWaitDoesNotHoldIt(bool realTime)
+    {
+        var (run, _) = TwoScenes();
+        using var _ = run;
+        var bar = Watch(() =>
+        {
+            var sleeper = GameObject.Find("bar")?.AddComponent<Sleeper>();
+            sleeper?.StartCoroutine(sleeper.Sleep(realTime));
+            return sleeper?.GameObject;
+        });
+        run.Step(2);
+
+        SceneManager.LoadScene("main");
+        run.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(bar.IsAlive);
+        Assert.Equal(0, run.Engine.RunningCoroutines);
+    }
+
+    private sealed class Sleeper : Component
+    {
+        public IEnumerator Sleep(bool realTime)
+        {
+            yield return realTime ? new WaitForSecondsRealtime(600f) : new WaitForSeconds(600f);
+        }
+    }
+
+    private sealed class TeardownWatch : Component
+    {
+        public static string? Incoming { get; private set; }
+
+        protected internal override void OnDestroy() => Incoming = SceneManager.IncomingScene;
+    }
+
     // Not inlined, so no local of the caller keeps the object.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference Watch(Func<object?> find) => new(find() ?? throw new Xunit.Sdk.XunitException("nothing to watch"));
