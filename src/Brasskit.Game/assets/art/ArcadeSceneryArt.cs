@@ -73,7 +73,7 @@ public static class ArcadeSceneryArt
         foreach (var tx in new[] { 300f, 1200f })
         {
             var tent = Shapes.Polygon(new(tx - 90, 560), new(tx, 470), new(tx + 90, 560));
-            var tm = c.MaskOf(tent);
+            var tm = c.TemporaryMaskOf(tent);
             c.FillMask(tm, Ink.Hex(0xF3EEE4));
             for (var k = -4; k <= 4; k += 2)
             {
@@ -82,6 +82,7 @@ public static class ArcadeSceneryArt
 
             c.Stroke(Shapes.Line(new Vector2(tx, 470), new Vector2(tx, 452)), 3, Ink.Outline);
             c.Fill(Shapes.Polygon(new(tx, 452), new(tx + 18, 458), new(tx, 464)), Ink.Hex(0xF2C230));
+            tm.Release();
         }
 
         var bunting = new Path2D().MoveTo(-10, 500).QuadTo(400, 540, 800, 505).QuadTo(1200, 540, 1610, 500);
@@ -131,7 +132,7 @@ public static class ArcadeSceneryArt
         var road = Shapes.Polygon(new Vector2(vp.X - 30, hz), new Vector2(vp.X + 30, hz), new Vector2(1400, H), new Vector2(200, H));
         c.Fill(Shapes.Rect(0, hz, W, H - hz), Ink.Hex(0x3A3A3E));
         c.Fill(road, new LinearGradient(new Vector2(0, hz), new Vector2(0, H), Gradient.Of(Ink.Hex(0x5A5858), Ink.Hex(0x2C2C30))));
-        Shading.Grain(c, c.MaskOf(road), 0.08f, 33, 2);
+        Shading.GrainWithin(c, road, 0.08f, 33, 2);
         for (var k = 0; k < 9; k++)
         {
             var t0 = k / 9f;
@@ -254,8 +255,9 @@ public static class ArcadeSceneryArt
             puff.Add(Shapes.Circle(x + (dx * s), y + (dy * s), r * s));
         }
 
-        var m = c.MaskOf(puff);
+        var m = c.TemporaryMaskOf(puff);
         c.FillMask(m, new LinearGradient(new Vector2(0, y - (50 * s)), new Vector2(0, y + (40 * s)), Gradient.Of(Color.White, Ink.Hex(0xDCE6EE))));
+        m.Release();
     }
 
     private static void Hills(Canvas2D c, float baseY, float amp, int freq, int seed, Color fill, Color haze)

@@ -23,10 +23,11 @@ public static class RangeArt
         }
 
         puffs.Add(Shapes.RoundedRect(22, 58, 156, 24, 12));
-        var m = c.MaskOf(puffs).Cut(Shapes.Rect(0, 80, 200, 20).Transformed(c.Transform)).Blurred(1.5f * s);
+        var m = c.TemporaryMaskOf(puffs).Cut(Shapes.Rect(0, 80, 200, 20).Transformed(c.Transform)).BlurInPlace(1.5f * s);
         c.FillMask(m, new LinearGradient(new Vector2(0, 20), new Vector2(0, 82), Gradient.Of(Color.White, Ink.Hex(0xF4F7FA), Ink.Hex(0xC4D0DC))));
         Shading.Bevel(c, m, 10 * s, 0.35f);
         Shading.InnerShadow(c, m, -2 * s, -3 * s, 6 * s, new Color(0.55f, 0.62f, 0.72f, 0.25f));
+        m.Release();
         return c.ToTexture("cloud_" + seed);
     }
 
@@ -56,9 +57,10 @@ public static class RangeArt
 
         // Berm behind the target line.
         var berm = new Path2D().MoveTo(0, Horizon + 12).CubicTo(300, Horizon - 26, 980, Horizon - 26, 1280, Horizon + 12).LineTo(1280, Horizon + 34).LineTo(0, Horizon + 34).Close();
-        var bm = c.MaskOf(berm);
+        var bm = c.TemporaryMaskOf(berm);
         c.FillMask(bm, new LinearGradient(new Vector2(0, Horizon - 20), new Vector2(0, Horizon + 34), Gradient.Of(Ink.Hex(0xA58158), Ink.Hex(0x7A5A3A))));
         Shading.Grain(c, bm, 0.08f, 41, 2);
+        bm.Release();
         c.Fill(Shapes.Rect(0, Horizon + 26, 1280, 10), new LinearGradient(new Vector2(0, Horizon + 26), new Vector2(0, Horizon + 36), Gradient.Of(new Color(0, 0, 0, 0.25f), new Color(0, 0, 0, 0))));
 
         // Lane lines converging on the berm, and distance boards along the right-hand line.
@@ -106,10 +108,11 @@ public static class RangeArt
         }
 
         trees.Add(Shapes.Rect(0, baseY - 8, 1280, 20));
-        var m = c.MaskOf(trees);
+        var m = c.TemporaryMaskOf(trees);
         c.FillMask(m, new LinearGradient(new Vector2(0, baseY - 40), new Vector2(0, baseY + 10), Gradient.Of(Ink.Hex(0x4C6E3A), Ink.Hex(0x2E4A26))));
         Shading.Grain(c, m, 0.1f, seed, 3);
         Shading.Bevel(c, m, 5, 0.3f);
+        m.Release();
     }
 
     private static void Board(Canvas2D c, Vector2 foot, float k, string label)
@@ -119,10 +122,11 @@ public static class RangeArt
         var postH = 70 * k;
         c.Fill(Shapes.Rect(foot.X - (3 * k), foot.Y - postH, 6 * k, postH), Ink.CylinderX(foot.X - (3 * k), foot.X + (3 * k), Ink.Hex(0x4A3420), Ink.Hex(0x7A5A3A), Ink.Hex(0xA5835C)));
         var board = Shapes.RoundedRect(foot.X - (w / 2), foot.Y - postH - h, w, h, 4 * k);
-        var m = c.MaskOf(board);
+        var m = c.TemporaryMaskOf(board);
         Shading.DropShadow(c, m, 2 * k, 3 * k, 3 * k, new Color(0, 0, 0, 0.35f));
         c.FillMask(m, new LinearGradient(new Vector2(0, foot.Y - postH - h), new Vector2(0, foot.Y - postH), Gradient.Of(Color.White, Ink.Hex(0xE2E2DC))));
         c.Outline(board, 3 * k, Ink.Hex(0xC23A22), m, true);
+        m.Release();
         c.Fill(Digits.Text(label, new Vector2(foot.X, foot.Y - postH - (h / 2)), h * 0.55f), Ink.Hex(0x1C1C1C));
     }
 

@@ -68,8 +68,7 @@ public static class RangeSceneryArt
         var vp = new Vector2(W / 2, hz - 4);
         var road = Shapes.Polygon(new Vector2(vp.X - 8, hz), new Vector2(vp.X + 8, hz), new Vector2(1680, H), new Vector2(368, H));
         c.Fill(road, new LinearGradient(new Vector2(0, hz), new Vector2(0, H), Gradient.Of(Ink.Hex(0x6C6C6A), Ink.Hex(0x3C3D3F))));
-        var rm = c.MaskOf(road);
-        Shading.Grain(c, rm, 0.08f, 63, 2);
+        Shading.GrainWithin(c, road, 0.08f, 63, 2);
         foreach (var side in new[] { -1f, 1f })
         {
             c.Stroke(Shapes.Line(new Vector2(vp.X + (side * 7), hz), new Vector2(vp.X + (side * 610), H)), 5, new Color(0.95f, 0.95f, 0.9f, 0.85f), LineCap.Butt);
@@ -112,9 +111,10 @@ public static class RangeSceneryArt
         foreach (var (x, w, h) in new[] { (260f, 300f, 120f), (820f, 180f, 80f), (1300f, 420f, 150f), (1840f, 160f, 70f) })
         {
             var mesa = Shapes.Polygon(new Vector2(x - (w / 2) - 40, hz + 2), new Vector2(x - (w / 2), hz - h), new Vector2(x + (w / 2), hz - h), new Vector2(x + (w / 2) + 50, hz + 2));
-            var m = c.MaskOf(mesa);
+            var m = c.TemporaryMaskOf(mesa);
             c.FillMask(m, new LinearGradient(new Vector2(0, hz - h), new Vector2(0, hz), Gradient.Of(Ink.Hex(0xB86A44), Ink.Hex(0xD9A07A))));
             Shading.Grain(c, m, 0.06f, (int)x, 3);
+            m.Release();
             c.Fill(Shapes.Rect(x - (w / 2), hz - h, w, 6), new Color(1, 0.9f, 0.75f, 0.4f));
         }
 
@@ -133,7 +133,7 @@ public static class RangeSceneryArt
             c.Fill(dune, new Color(1, 0.95f, 0.82f, 0.18f));
         }
 
-        Shading.Grain(c, c.MaskOf(Shapes.Rect(0, hz, W, H - hz)), 0.05f, 71, 2);
+        Shading.GrainWithin(c, Shapes.Rect(0, hz, W, H - hz), 0.05f, 71, 2);
         foreach (var (x, y, s) in new[] { (300f, 520f, 1f), (1780f, 600f, 1.4f), (1000f, 360f, 0.45f) })
         {
             Cactus(c, x, y, s);
@@ -186,7 +186,7 @@ public static class RangeSceneryArt
             c.Fill(Shapes.Polygon(At(vp, x0, top), new Vector2(x0, H), new Vector2(x1, H), At(vp, x1, top)), new Color(1, 1, 1, 0.05f));
         }
 
-        Shading.Grain(c, c.MaskOf(Shapes.Rect(0, top, W, H - top)), 0.06f, seed, 2);
+        Shading.GrainWithin(c, Shapes.Rect(0, top, W, H - top), 0.06f, seed, 2);
 
         static Vector2 At(Vector2 vp, float x, float y) => Vector2.Lerp(vp, new Vector2(x, H), (y - vp.Y) / (H - vp.Y));
     }

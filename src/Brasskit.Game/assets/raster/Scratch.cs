@@ -1,28 +1,25 @@
-using System.Buffers;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Brasskit.Game.Assets;
 
 /// <summary>
-/// Work arrays for one drawing step, handed back when the step ends. Small ones come from the shared pool;
-/// large ones (picture-sized) are only remembered weakly, so they are reused until the next full collection
-/// but never kept alive by the pool. A rented array may be longer than asked and holds old values.
+/// Work arrays for one drawing step, handed back when the step ends. Large ones (picture-sized) are only
+/// remembered weakly, so they are reused until the next full collection but never kept alive by the pool;
+/// small ones are simply made new (a pool holding them would keep them for good). A rented array may be
+/// longer than asked and holds old values.
 /// </summary>
 internal static class Scratch<T>
 {
     private const int SmallBytes = 64 * 1024;
     private const int Kept = 8;
-
-    // A power of two, so that everything the shared pool hands out goes back to it and nothing else does.
-    private static readonly int SmallLength = (int)BitOperations.RoundUpToPowerOf2((uint)(SmallBytes / Unsafe.SizeOf<T>()));
+    private static readonly int SmallLength = SmallBytes / Unsafe.SizeOf<T>();
     private static readonly List<WeakReference<T[]>> Large = [];
 
     public static T[] Rent(int length)
     {
         if (length <= SmallLength)
         {
-            return ArrayPool<T>.Shared.Rent(length);
+            return new T[length];
         }
 
         lock (Large)
@@ -84,19 +81,8 @@ internal static class Scratch<T>
 
     public static void Return(T[] array)
     {
-        if (array.Length == 0)
-        {
-            return;
-        }
-
         if (array.Length <= SmallLength)
         {
-            // The shared pool takes back only the lengths it hands out; a small array made here is just dropped.
-            if (BitOperations.IsPow2(array.Length) && array.Length >= 16)
-            {
-                ArrayPool<T>.Shared.Return(array);
-            }
-
             return;
         }
 

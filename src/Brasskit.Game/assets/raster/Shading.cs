@@ -141,6 +141,14 @@ public static class Shading
         temporary.Release();
     }
 
+    /// <summary>As <see cref="Grain"/>, within a shape given as a path (design coordinates).</summary>
+    public static void GrainWithin(Canvas2D c, Path2D area, float amount, int seed, float scale = 1f)
+    {
+        var m = c.TemporaryMaskOf(area);
+        Grain(c, m, amount, seed, scale);
+        m.Release();
+    }
+
     /// <summary>Lightens (v &gt; 0) toward white or darkens (v &lt; 0) toward black, keeping alpha.</summary>
     public static Vector4 Tone(Vector4 d, float v)
     {

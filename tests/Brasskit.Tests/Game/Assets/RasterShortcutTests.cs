@@ -92,15 +92,18 @@ public class RasterShortcutTests
 
         var picture = new Texture2D(Side, Side, (byte[])rgba.Clone());
         Assert.True(picture.ReleasePixels(picture.Version));
-        var paint = new PatternPaint(picture, Matrix3x2.Identity);
-        for (var y = 0; y < Side; y += 7)
+        foreach (var tiled in new[] { true, false })
         {
-            for (var x = 0; x < Side; x += 3)
+            var paint = new PatternPaint(picture, Matrix3x2.Identity, repeat: tiled);
+            for (var y = 0; y < Side; y += 7)
             {
-                var o = ((y * Side) + x) * 4;
-                var a = rgba[o + 3] / 255f;
-                var expected = new Vector4(rgba[o] / 255f * a, rgba[o + 1] / 255f * a, rgba[o + 2] / 255f * a, a);
-                Assert.Equal(expected, paint.Sample(new Vector2(x + 0.5f, y + 0.5f)));
+                for (var x = 0; x < Side; x += 3)
+                {
+                    var o = ((y * Side) + x) * 4;
+                    var a = rgba[o + 3] / 255f;
+                    var expected = new Vector4(rgba[o] / 255f * a, rgba[o + 1] / 255f * a, rgba[o + 2] / 255f * a, a);
+                    Assert.Equal(expected, paint.Sample(new Vector2(x + 0.5f, y + 0.5f)));
+                }
             }
         }
 
