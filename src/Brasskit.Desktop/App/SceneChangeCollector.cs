@@ -18,22 +18,28 @@ internal sealed class SceneChangeCollector
     private const int FramesAfter = 2;
 
     private readonly Action _afterCollect;
+    private readonly Action _afterNewSceneCollect;
     private Scene? _seen;
     private int _countdown = -1;
 
     /// <param name="engine">Whose scene changes are watched.</param>
     /// <param name="afterCollect">Runs after each collection: lets go of what only dead objects used.</param>
-    public SceneChangeCollector(Engine engine, Action afterCollect)
+    /// <param name="afterNewSceneCollect">
+    /// Runs in its place after the collection a couple of frames into a new scene, once the new scene has
+    /// drawn what it shows first (defaults to <paramref name="afterCollect"/>).
+    /// </param>
+    public SceneChangeCollector(Engine engine, Action afterCollect, Action? afterNewSceneCollect = null)
     {
         _afterCollect = afterCollect;
-        engine.Scenes.Unloaded += _ => Collect();
+        _afterNewSceneCollect = afterNewSceneCollect ?? afterCollect;
+        engine.Scenes.Unloaded += _ => Collect(_afterCollect);
     }
 
     public void AfterFrame(Engine engine)
     {
         if (engine.TakeCollectionRequest())
         {
-            Collect();
+            Collect(_afterCollect);
             return;
         }
 
@@ -48,12 +54,12 @@ internal sealed class SceneChangeCollector
             return;
         }
 
-        Collect();
+        Collect(_afterNewSceneCollect);
     }
 
-    private void Collect()
+    private static void Collect(Action after)
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        _afterCollect();
+        after();
     }
 }

@@ -102,8 +102,9 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// After a scene change's collection, a couple of frames into the new scene: also unloads the large
-    /// pictures it has not drawn yet (the last screen's art that the game keeps for its return).
+    /// After the collection a couple of frames into a new scene: also unloads the large pictures it has
+    /// not drawn (the last screen's art that the game keeps for its return). Not at the collection
+    /// between the two scenes: the new one may show again at once what the old one had hidden.
     /// </summary>
     public void SweepAfterSceneChange()
     {
