@@ -21,10 +21,10 @@ public sealed class PatternPaint : Paint
     private readonly bool _repeat;
     private readonly Vector4 _tint;
 
-    // A tile is sampled over and over: it pays to premultiply it once. A picture is mostly drawn once, often
-    // smaller than it is, so its texels are premultiplied as they are read, without a float copy of it.
+    // The texels are premultiplied as they are read: no float copy of the picture, four times its size, is
+    // made, and converting only the texels sampled is quicker than converting a whole tile up front.
     public PatternPaint(Texture2D texture, Matrix3x2 toTexture, bool repeat = true, Color? tint = null)
-        : this(repeat ? Premultiplied(Snapshot(texture)) : null, repeat ? null : Snapshot(texture), texture.Width, texture.Height, toTexture, repeat, tint)
+        : this(null, Snapshot(texture), texture.Width, texture.Height, toTexture, repeat, tint)
     {
     }
 
@@ -108,18 +108,6 @@ public sealed class PatternPaint : Paint
         var o = ((y * _w) + x) * 4;
         var a = Unit[_rgba![o + 3]];
         return new Vector4(Unit[_rgba[o]] * a, Unit[_rgba[o + 1]] * a, Unit[_rgba[o + 2]] * a, a);
-    }
-
-    private static Vector4[] Premultiplied(byte[] px)
-    {
-        var result = new Vector4[px.Length / 4];
-        for (var i = 0; i < result.Length; i++)
-        {
-            var a = Unit[px[(i * 4) + 3]];
-            result[i] = new Vector4(Unit[px[i * 4]] * a, Unit[px[(i * 4) + 1]] * a, Unit[px[(i * 4) + 2]] * a, a);
-        }
-
-        return result;
     }
 
     /// <summary>The picture's pixels as they are now; a picture kept packed stays packed.</summary>
