@@ -40,10 +40,8 @@ public static class MenuArt
             return Color.Lerp(col, Ink.Hex(0x3B4B5E), glow * 0.25f);
         });
 
-        // It fills the window at about its own size: no mipmap chain for its upload.
-        var texture = c.ToTexture("menu_background");
-        texture.Mipmaps = false;
-        return texture;
+        // It fills the window at about its own size.
+        return Backdrops.Plain(c, "menu_background");
     }
 
     /// <summary>Distance (px) from p to the edge of its hex cell, the direction to the centre, and the cell's index.</summary>
