@@ -211,7 +211,7 @@ internal static class DesktopApp
         engine.Scenes.LoadImmediately(first);
         var firstFrame = true;
         var frames = 0;
-        var collector = new SceneChangeCollector(engine, window.Textures.Sweep);
+        var collector = new SceneChangeCollector(engine, window.Textures.SweepAfterSceneChange);
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             // Twice a second: has the window been moved onto a monitor with another scale factor?

@@ -8,7 +8,7 @@ namespace Brasskit.Desktop;
 /// range's art, leaving the range). One a couple of frames after the change: the new one's build
 /// leaves the most garbage there is (the range draws all its art at once). Each also hands the heap's
 /// free memory back to the system, and then the renderer's copies of the pictures it freed. One takes
-/// about 20 ms.
+/// about 20 ms. And one after a frame in which the game asked for it (<see cref="MemoryHints"/>).
 /// </summary>
 internal sealed class SceneChangeCollector
 {
@@ -31,6 +31,12 @@ internal sealed class SceneChangeCollector
 
     public void AfterFrame(Engine engine)
     {
+        if (engine.TakeCollectionRequest())
+        {
+            Collect();
+            return;
+        }
+
         if (!ReferenceEquals(engine.ActiveScene, _seen))
         {
             _seen = engine.ActiveScene;

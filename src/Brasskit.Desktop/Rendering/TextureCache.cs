@@ -14,10 +14,20 @@ namespace Brasskit.Desktop;
 /// frames draw the picture bilinear); the GPU's own mipmap pass stalled a frame for each new picture on
 /// a software renderer. Pictures that say they need none are uploaded bare. Copies whose picture
 /// the game has dropped are unloaded every few hundred frames and after each scene change's collection; the rest on <see cref="Dispose"/>.
+/// So are the copies of large pictures the game keeps but has not drawn for a while, or not since a
+/// scene change: they are uploaded again when they show again.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int SweepEveryFrames = 300;
+
+    /// <summary>Frames a picture goes undrawn before its GPU copy is let go (if it is at least <see cref="IdleMinBytes"/>).</summary>
+    private const int IdleFrames = 300;
+
+    private const long IdleMinBytes = 256 * 1024;
+
+    /// <summary>Frames undrawn, at a scene change's sweep: since before the change.</summary>
+    private const int IdleAfterSceneChange = 3;
 
     /// <summary>Milliseconds a frame may spend swapping in mipmapped copies.</summary>
     private const double ChainBudgetMs = 4.0;
@@ -25,14 +35,21 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<Entry> _entries = [];
     private readonly List<PendingChain> _chains = [];
     private int _framesToSweep = SweepEveryFrames;
+    private int _frame;
 
     public int Count => _entries.Count;
 
     /// <summary>The GPU texture for the picture, uploading or refreshing it first when needed.</summary>
-    public RaylibTexture Get(PlatformTexture texture) =>
-        texture.RendererData is Entry e && e.Version == texture.Version && e.Repeat == texture.Repeat && e.Smooth == texture.Smooth
-            ? e.Handle
-            : Refresh(texture);
+    public RaylibTexture Get(PlatformTexture texture)
+    {
+        if (texture.RendererData is Entry e && e.Version == texture.Version && e.Repeat == texture.Repeat && e.Smooth == texture.Smooth)
+        {
+            e.LastUsed = _frame;
+            return e.Handle;
+        }
+
+        return Refresh(texture);
+    }
 
     // Not inlined into the draw loops: uploads call into the driver with a full transition.
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -74,12 +91,54 @@ internal sealed unsafe class TextureCache : IDisposable
             UploadReadyChains();
         }
 
+        _frame++;
         if (--_framesToSweep > 0)
         {
             return;
         }
 
         Sweep();
+        UnloadIdle(IdleFrames);
+    }
+
+    /// <summary>
+    /// After a scene change's collection, a couple of frames into the new scene: also unloads the large
+    /// pictures it has not drawn yet (the last screen's art that the game keeps for its return).
+    /// </summary>
+    public void SweepAfterSceneChange()
+    {
+        Sweep();
+        UnloadIdle(IdleAfterSceneChange);
+    }
+
+    /// <summary>
+    /// Unloads the GPU copies of large pictures that were not drawn for a while though the game keeps
+    /// them (another screen's art, held for its return): uploaded again from their packed pixels when
+    /// they show again. The driver keeps its copies in process memory.
+    /// </summary>
+    private void UnloadIdle(int idleFrames)
+    {
+        var unloaded = false;
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            // One uploaded ahead and not drawn yet waits for its screen.
+            if (e.LastUsed < 0 || _frame - e.LastUsed < idleFrames || (long)e.Handle.Width * e.Handle.Height * 4 < IdleMinBytes
+                || !e.Owner.TryGetTarget(out var texture) || !ReferenceEquals(texture.RendererData, e) || _chains.Exists(p => p.Entry == e))
+            {
+                continue;
+            }
+
+            Raylib.UnloadTexture(e.Handle);
+            texture.RendererData = null;
+            _entries.RemoveAt(i);
+            unloaded = true;
+        }
+
+        if (unloaded)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>Unloads the GPU copies of pictures nobody holds any more (right after a full collection finds most).</summary>
@@ -304,5 +363,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Repeat { get; set; }
 
         public bool Smooth { get; set; }
+
+        /// <summary>The frame it was last drawn in after its upload's; -1 before.</summary>
+        public int LastUsed = -1;
     }
 }

@@ -131,11 +131,11 @@ public sealed class Share : Component
         var temp = path + ".tmp";
         try
         {
-            var png = Png.EncodeRgb(shot);
             Directory.CreateDirectory(folder);
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                file.Write(png);
+                // Encoded as written: encoding a whole screen in memory held several copies of it at once.
+                Png.WriteRgb(file, shot);
                 file.Flush(flushToDisk: true);
             }
 

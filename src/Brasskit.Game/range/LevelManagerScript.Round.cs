@@ -465,6 +465,12 @@ public sealed partial class LevelManagerScript
             SceneManager.LoadScene(1);
         }
 
+        if (askBanner)
+        {
+            // A round was left: what it made (the arcade's spawned targets, shot marks, particles) can go now.
+            MemoryHints.CollectAfterFrame();
+        }
+
         if (askBanner && withClick)
         {
             HostActivity.ShowBanner();

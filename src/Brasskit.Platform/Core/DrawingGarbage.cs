@@ -14,10 +14,15 @@ public static class DrawingGarbage
     public static long CollectAfterBytes { get; set; }
 
     /// <summary>Called once a picture is made: collects when enough has been allocated since the last time.</summary>
-    public static void Check()
+    public static void Check() => CheckPast(CollectAfterBytes);
+
+    /// <summary>
+    /// As <see cref="Check"/> with a lower mark, for the last of a run of pictures: what it leaves would
+    /// otherwise stay committed through the screen that shows them, which allocates little.
+    /// </summary>
+    public static void CheckPast(long limit)
     {
-        var limit = CollectAfterBytes;
-        if (limit <= 0)
+        if (CollectAfterBytes <= 0 || limit <= 0)
         {
             return;
         }

@@ -51,6 +51,20 @@ public sealed class Engine
 
     public int ExceptionCount { get; private set; }
 
+    /// <summary>
+    /// Set by <see cref="MemoryHints.CollectAfterFrame"/>: a full collection is wanted once the frame is
+    /// over. The host takes it (<see cref="TakeCollectionRequest"/>); a headless run leaves it set.
+    /// </summary>
+    public bool CollectionRequested { get; internal set; }
+
+    /// <summary>True once for each request since the last call.</summary>
+    public bool TakeCollectionRequest()
+    {
+        var requested = CollectionRequested;
+        CollectionRequested = false;
+        return requested;
+    }
+
     /// <summary>The objects of the loaded scenes: a live, read-only view that tolerates destroy while walked.</summary>
     public SceneObjects Objects => Lookups.Objects;
 

@@ -46,24 +46,43 @@ internal static class PngEncoder
     /// An RGBA8 picture written to the stream as it is filtered and compressed, a row at a time: only a
     /// few rows and the compressor's window are held, never the whole filtered picture or file.
     /// </summary>
-    public static void WriteRgba(Stream file, int width, int height, ReadOnlySpan<byte> rgba)
+    public static void WriteRgba(Stream file, int width, int height, ReadOnlySpan<byte> rgba) => Write(file, width, height, rgba, 4);
+
+    /// <summary>As <see cref="WriteRgba"/>, a 24-bit file of an RGBA8 picture: the alpha is dropped row by row.</summary>
+    public static void WriteRgb(Stream file, int width, int height, ReadOnlySpan<byte> rgba) => Write(file, width, height, rgba, 3);
+
+    private static void Write(Stream file, int width, int height, ReadOnlySpan<byte> rgba, int channels)
     {
-        const int Channels = 4;
-        var stride = width * Channels;
+        var stride = width * channels;
         file.Write(Signature);
-        WriteChunk(file, "IHDR", Header(width, height, 8, 6, 0));
+        WriteChunk(file, "IHDR", Header(width, height, 8, channels == 4 ? (byte)6 : (byte)2, 0));
         var line = new byte[stride + 1];
         var candidate = new byte[stride];
+        var row = new byte[stride];
         var previous = new byte[stride];
         using (var idat = new ChunkStream(file, "IDAT"))
         using (var z = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true))
         {
             for (var y = 0; y < height; y++)
             {
-                var row = rgba.Slice(y * stride, stride);
-                var prev = y == 0 ? previous : rgba.Slice((y - 1) * stride, stride);
-                line[0] = FilterBest(row, prev, Channels, candidate, line.AsSpan(1));
+                var source = rgba.Slice(y * width * 4, width * 4);
+                if (channels == 4)
+                {
+                    source.CopyTo(row);
+                }
+                else
+                {
+                    for (int i = 0, o = 0; o < stride; i += 4, o += 3)
+                    {
+                        row[o] = source[i];
+                        row[o + 1] = source[i + 1];
+                        row[o + 2] = source[i + 2];
+                    }
+                }
+
+                line[0] = FilterBest(row, previous, channels, candidate, line.AsSpan(1));
                 z.Write(line);
+                (row, previous) = (previous, row);
             }
         }
 

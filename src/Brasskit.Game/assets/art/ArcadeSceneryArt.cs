@@ -54,7 +54,7 @@ public static class ArcadeSceneryArt
         }
 
         // Numbered lane plates along the bottom rail.
-        return Plain(c, "arcade_lanes");
+        return Backdrops.Plain(c, "arcade_lanes");
     }
 
     public static Texture2D Sky(int width = 1280, int height = 480)
@@ -96,7 +96,7 @@ public static class ArcadeSceneryArt
             c.Fill(Shapes.Polygon(new(x - 9, y), new(x + 9, y), new(x, y + 18)), colour);
         }
 
-        return Plain(c, "arcade_sky");
+        return Backdrops.Plain(c, "arcade_sky");
     }
 
     public static Texture2D Street(int width = 1280, int height = 480)
@@ -157,7 +157,7 @@ public static class ArcadeSceneryArt
             var a = Math.Clamp(fog * 0.9f, 0f, 0.55f);
             return Vector4.Lerp(d, new Vector4(0.62f, 0.64f, 0.68f, 1f), a);
         });
-        return Plain(c, "arcade_street");
+        return Backdrops.Plain(c, "arcade_street");
     }
 
     public static Texture2D SteelRange(int width = 1280, int height = 480)
@@ -178,7 +178,7 @@ public static class ArcadeSceneryArt
             c.Fill(Shapes.Ellipse(x, y, 3 + (Noise.Hash01(i, 5) * 4), 2), new Color(0.35f, 0.3f, 0.24f, 0.35f));
         }
 
-        return Plain(c, "arcade_steel");
+        return Backdrops.Plain(c, "arcade_steel");
     }
 
     public static Texture2D Pond(int width = 1280, int height = 480)
@@ -199,7 +199,7 @@ public static class ArcadeSceneryArt
 
         Reeds(c, 470, 130, 61, 1f);
         Reeds(c, 560, 90, 62, 1.35f);
-        return Plain(c, "arcade_pond");
+        return Backdrops.Plain(c, "arcade_pond");
     }
 
     /// <summary>The reeds the ducks rise from, drawn as their own strip in front of the birds.</summary>
@@ -208,7 +208,7 @@ public static class ArcadeSceneryArt
         var c = new Canvas2D(width, height).UseDesignSize(W, 200);
         c.Transform = Matrix3x2.CreateTranslation(0, -400) * c.Transform;
         Reeds(c, 600, 200, 63, 1.05f);
-        return Plain(c, "arcade_reeds");
+        return Backdrops.Plain(c, "arcade_reeds");
     }
 
     public static Texture2D Lawn(int width = 1280, int height = 480)
@@ -242,21 +242,10 @@ public static class ArcadeSceneryArt
             c.Stroke(Shapes.Line(new Vector2(x, y), new Vector2(x + 2, y - h)), 1.4f, Ink.Hex(0x3E7A28).WithAlpha(0.7f));
         }
 
-        return Plain(c, "arcade_lawn");
+        return Backdrops.Plain(c, "arcade_lawn");
     }
 
     private static Canvas2D Canvas(int width, int height) => new Canvas2D(width, height).UseDesignSize(W, H);
-
-    /// <summary>
-    /// A backdrop spans the view at about its own size or larger, so its uploaded copy needs no smaller
-    /// ones: a mipmap chain would add a third to it, and making it holds two more copies for a while.
-    /// </summary>
-    private static Texture2D Plain(Canvas2D c, string name)
-    {
-        var texture = c.ToTexture(name);
-        texture.Mipmaps = false;
-        return texture;
-    }
 
     private static void Puff(Canvas2D c, float x, float y, float s)
     {

@@ -39,7 +39,11 @@ public static class MenuArt
             col = Tile.Shade(col, k * (1 + glow) * vignette);
             return Color.Lerp(col, Ink.Hex(0x3B4B5E), glow * 0.25f);
         });
-        return c.ToTexture("menu_background");
+
+        // It fills the window at about its own size: no mipmap chain for its upload.
+        var texture = c.ToTexture("menu_background");
+        texture.Mipmaps = false;
+        return texture;
     }
 
     /// <summary>Distance (px) from p to the edge of its hex cell, the direction to the centre, and the cell's index.</summary>

@@ -78,10 +78,8 @@ public static class RangeArt
 
         Vignette(c, 0.25f);
 
-        // It fills the chooser's screen at about its own size: no mipmap chain for its upload.
-        var texture = c.ToTexture("range_backdrop");
-        texture.Mipmaps = false;
-        return texture;
+        // It fills the chooser's screen at about its own size.
+        return Backdrops.Plain(c, "range_backdrop");
     }
 
     private static Vector2 Lerp(Vector2 top, Vector2 bottom, float y) => Vector2.Lerp(top, bottom, (y - top.Y) / (bottom.Y - top.Y));

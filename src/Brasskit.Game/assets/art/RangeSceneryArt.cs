@@ -54,7 +54,7 @@ public static class RangeSceneryArt
         c.Fill(Shapes.Rect(0, deck, W, 10), Ink.CylinderY(deck, deck + 10, Ink.Hex(0x4A2A1C), steel, Ink.Hex(0x3A2014)));
         // The near bank: a mown field with the range's lane lines.
         Field(c, hz + 30, Ink.Hex(0x86A552), GroundBottom[0], 52);
-        return c.ToTexture("range_scenery_bridge");
+        return Backdrops.Plain(c, "range_scenery_bridge");
     }
 
     public static Texture2D Road(int width = 1024, int height = 512)
@@ -97,7 +97,7 @@ public static class RangeSceneryArt
             c.Fill(Shapes.Rect(x - (30 * t) - 4, y - h + (12 * t), (70 * t) + 10, 2 + (5 * t)), Ink.Hex(0x4A3826));
         }
 
-        return c.ToTexture("range_scenery_road");
+        return Backdrops.Plain(c, "range_scenery_road");
     }
 
     public static Texture2D Desert(int width = 1024, int height = 512)
@@ -139,7 +139,7 @@ public static class RangeSceneryArt
             Cactus(c, x, y, s);
         }
 
-        return c.ToTexture("range_scenery_desert");
+        return Backdrops.Plain(c, "range_scenery_desert");
     }
 
     private static float CableY(float x, float deck, float hz)

@@ -23,7 +23,8 @@ internal static class GunStageArt
         // Half the window's size: the felt is soft anyway, and it is made at once.
         const int w = 640;
         const int h = 360;
-        var tex = new Texture2D(w, h, "GunStage/backdrop") { Repeat = false };
+        // Drawn larger than it is: no mipmap chain for its upload.
+        var tex = new Texture2D(w, h, "GunStage/backdrop") { Repeat = false, Mipmaps = false };
         var top = new Color(0.62f, 0.60f, 0.56f);
         var bottom = new Color(0.43f, 0.42f, 0.40f);
         for (var y = 0; y < h; y++)

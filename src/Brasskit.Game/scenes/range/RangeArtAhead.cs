@@ -8,19 +8,16 @@ namespace Brasskit.Game.Scenes.Range;
 /// </summary>
 internal static class RangeArtAhead
 {
-    /// <summary>Drawing garbage (bytes) that earns a compacting collection after the picture that passes it.</summary>
-    private const long CollectAfterBytes = 24L << 20;
-
     /// <summary>
-    /// Garbage that earns one once nothing more is asked for: what the last pictures left would otherwise
-    /// stay committed through the round that shows them (little is allocated there to start a collection).
+    /// Drawing garbage that earns a compacting collection once nothing more is asked for (past the
+    /// collections every picture's making may end in, see <see cref="DrawingGarbage"/>): what the last
+    /// pictures left would otherwise stay committed through the round that shows them.
     /// </summary>
     private const long CollectWhenIdleBytes = 8L << 20;
 
     private static readonly object Gate = new();
     private static Task _last = Task.CompletedTask;
     private static int _queued;
-    private static long _allocatedAtCollect = GC.GetTotalAllocatedBytes();
 
     /// <summary>Asks for the pictures (on the game thread, while the scene that wants them is up).</summary>
     public static void Make(IEnumerable<string> paths)
@@ -90,17 +87,11 @@ internal static class RangeArtAhead
         Collect();
     }
 
-    // A picture leaves tens of megabytes of float canvases and masks behind; without a compacting
-    // collection now and then the heap keeps them committed until the next scene change.
     private static void Collect()
     {
-        var allocated = GC.GetTotalAllocatedBytes();
-        var garbage = allocated - Interlocked.Read(ref _allocatedAtCollect);
-        var last = Volatile.Read(ref _queued) == 1;
-        if (garbage >= CollectAfterBytes || (last && garbage >= CollectWhenIdleBytes))
+        if (Volatile.Read(ref _queued) == 1)
         {
-            Interlocked.Exchange(ref _allocatedAtCollect, allocated);
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            DrawingGarbage.CheckPast(CollectWhenIdleBytes);
         }
     }
 }

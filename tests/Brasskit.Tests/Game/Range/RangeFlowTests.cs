@@ -61,12 +61,16 @@ public class RangeFlowTests
         rig.WaitForRaise();
         Assert.True(m.canFire);
 
+        // Leaving the round asks for a collection of what it made; leaving the level list does not.
+        rig.Run.Engine.TakeCollectionRequest();
         rig.Key(Key.Escape);
+        Assert.True(rig.Run.Engine.TakeCollectionRequest());
         Assert.True(m.selectPrecisionLevels.ActiveInHierarchy);
         Assert.False(m.gameUI!.ActiveInHierarchy);
         rig.Run.Step();
         Assert.Null(GameObject.Find("RangeWeapon0(Clone)"));
         rig.Key(Key.Escape);
+        Assert.False(rig.Run.Engine.TakeCollectionRequest());
         Assert.True(m.chooseWeaponMenu.ActiveInHierarchy);
         rig.Key(Key.Escape, 2);
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);

@@ -29,4 +29,23 @@ public sealed class DrawingGarbageTest
 
         Assert.True(GC.CollectionCount(2) > before);
     }
+
+    [Fact]
+    public void TheLastOfARunOfPicturesIsCollectedPastTheLowerMark()
+    {
+        var path = "Tests/DrawingGarbage/" + Guid.NewGuid();
+        Resources.RegisterLazy(path, Draw);
+        DrawingGarbage.CollectAfterBytes = 1L << 40;
+        try
+        {
+            Assert.NotNull(Resources.Load<object>(path));
+            var before = GC.CollectionCount(2);
+            DrawingGarbage.CheckPast(1 << 20);
+            Assert.True(GC.CollectionCount(2) > before);
+        }
+        finally
+        {
+            DrawingGarbage.CollectAfterBytes = 0;
+        }
+    }
 }

@@ -15,11 +15,13 @@ public sealed class PngTests
         { "rgb8", "iVBORw0KGgoAAAANSUhEUgAAAAwAAAAICAIAAABChommAAAAbUlEQVQY02NkYGdQjTbFj5gYiADUU8SooGHAwcaCH7FwcPEQVMR079ORuz+ZXjE4sLLX6fHtSRX9tUrG4q9yWZzWlrOGn7wsDK7a57Ew8jIw8nIz8oox8ioy8uow8poz8jox8voy8kYw8vpCEABBGR2eHfLj5QAAAABJRU5ErkJggg==", "AAcA/yViNf9KvWr/bxif/5Rz1P+5zgn/3ik+/wOEc/8o36j/TTrd/3KVEv+X8Ef/AAcA/yViNf9KvWr/bxif/5Rz1P+5zgn/3ik+/wOEc/8o36j/TTrd/3KVEv+X8Ef/AAcA/yViNf9KvWr/bxif/5Rz1P+5zgn/3ik+/wOEc/8o36j/TTrd/3KVEv+X8Ef/AAcA/yViNf9KvWr/bxif/5Rz1P+5zgn/3ik+/wOEc/8o36j/TTrd/3KVEv+X8Ef/ICgw/yguNP8wNDj/ODo8/0BAQP9IRkT/UExI/1hSTP9gWFD/aF5U/3BkWP94alz/KDI8/zA4QP84PkT/QERI/0hKTP9QUFD/WFZU/2BcWP9oYlz/cGhg/3huZP+AdGj/BiQA/w0xQv8iPoT/RUvG/3ZYCP+1ZUr/AnKM/11/zv/GjBD/PZlS/8KmlP9Vs9b/BzEA/w4+Tf8jS5r/Rljn/3dlNP+2coH/A3/O/16MG//HmWj/Pqa1/8OzAv9WwE//" },
     };
 
-    // Written to a stream, the largest spans several data chunks (noise hardly compresses).
+    // Written to a stream, the largest spans several data chunks (noise hardly compresses); written
+    // without its alpha, it reads back opaque.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Encoded_picture_decodes_to_the_same_pixels(bool streamed)
+    [InlineData("encoded")]
+    [InlineData("streamed")]
+    [InlineData("streamed without alpha")]
+    public void Encoded_picture_decodes_to_the_same_pixels(string how)
     {
         var random = new Random(7);
         foreach (var (w, h) in new[] { (1, 1), (37, 23), (3, 64), (256, 160) })
@@ -34,15 +36,24 @@ public sealed class PngTests
 
             var texture = new Texture2D(w, h, pixels);
             byte[] file;
-            if (streamed)
+            if (how == "encoded")
             {
-                using var stream = new MemoryStream();
-                Png.Write(stream, w, h, pixels);
-                file = stream.ToArray();
+                file = Png.Encode(texture);
             }
             else
             {
-                file = Png.Encode(texture);
+                using var stream = new MemoryStream();
+                if (how == "streamed")
+                {
+                    Png.Write(stream, w, h, pixels);
+                }
+                else
+                {
+                    Png.WriteRgb(stream, texture);
+                    pixels = [.. pixels.Select((b, i) => i % 4 == 3 ? (byte)255 : b)];
+                }
+
+                file = stream.ToArray();
             }
 
             var back = Png.Decode(file, PngBudget.Download);

@@ -211,7 +211,9 @@ public class ArcadeRoundTests
         rig.WaitForRaise();
         Assert.Equal(m.staticClipSize, m.clipSize);
 
+        rig.Run.Engine.TakeCollectionRequest();
         rig.Key(Key.Escape);
+        Assert.True(rig.Run.Engine.TakeCollectionRequest(), "the round's garbage is not handed back");
         Assert.True(m.chooseWeaponMenu!.ActiveInHierarchy);
         Assert.False(m.selectPrecisionLevels!.ActiveInHierarchy);
         Assert.False(m.gameUI!.ActiveInHierarchy);
