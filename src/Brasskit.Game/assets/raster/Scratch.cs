@@ -10,7 +10,7 @@ namespace Brasskit.Game.Assets;
 /// </summary>
 internal static class Scratch<T>
 {
-    private const int SmallBytes = 4 * 1024;
+    private const int SmallBytes = 16 * 1024;
     private const int Kept = 16;
     private static readonly int SmallLength = SmallBytes / Unsafe.SizeOf<T>();
 
