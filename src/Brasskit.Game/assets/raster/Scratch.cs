@@ -3,77 +3,30 @@ using System.Runtime.CompilerServices;
 namespace Brasskit.Game.Assets;
 
 /// <summary>
-/// Work arrays for one drawing step, handed back when the step ends. Large ones (picture-sized) are only
-/// remembered weakly, so they are reused until the next full collection but never kept alive by the pool;
-/// small ones are simply made new (a pool holding them would keep them for good). A rented array may be
-/// longer than asked and holds old values.
+/// Work arrays for one drawing step, handed back when the step ends. All but the smallest are only
+/// remembered weakly: reused until the collector takes them, never kept alive by this. The smallest are
+/// simply made new (a pool holding them would keep them for good). A rented array may be longer than
+/// asked and holds old values.
 /// </summary>
 internal static class Scratch<T>
 {
-    private const int SmallBytes = 64 * 1024;
-    private const int Kept = 8;
+    private const int SmallBytes = 16 * 1024;
+    private const int Kept = 16;
     private static readonly int SmallLength = SmallBytes / Unsafe.SizeOf<T>();
-    private static readonly List<WeakReference<T[]>> Large = [];
 
-    public static T[] Rent(int length)
-    {
-        if (length <= SmallLength)
-        {
-            return new T[length];
-        }
+    // Made once and re-aimed, so handing an array back makes no new handle for the collector to track.
+    private static readonly WeakReference<T[]?>[] Slots = [.. Enumerable.Range(0, Kept).Select(_ => new WeakReference<T[]?>(null))];
+    private static int _next;
 
-        lock (Large)
-        {
-            // The shortest kept array that fits; dead entries are dropped on the way.
-            var best = -1;
-            T[]? found = null;
-            for (var i = Large.Count - 1; i >= 0; i--)
-            {
-                if (!Large[i].TryGetTarget(out var a))
-                {
-                    Large.RemoveAt(i);
-                    best = best > i ? best - 1 : best;
-                    continue;
-                }
+    public static T[] Rent(int length) => Take(length, exact: false) ?? new T[length];
 
-                if (a.Length >= length && (found is null || a.Length < found.Length))
-                {
-                    found = a;
-                    best = i;
-                }
-            }
-
-            if (found is not null)
-            {
-                Large.RemoveAt(best);
-                return found;
-            }
-        }
-
-        return new T[length];
-    }
-
-    /// <summary>An array of exactly this length, cleared; a large one comes from those handed back, if one fits.</summary>
+    /// <summary>An array of exactly this length, cleared.</summary>
     public static T[] RentCleared(int length)
     {
-        if (length > SmallLength)
+        if (Take(length, exact: true) is { } a)
         {
-            lock (Large)
-            {
-                for (var i = Large.Count - 1; i >= 0; i--)
-                {
-                    if (!Large[i].TryGetTarget(out var a))
-                    {
-                        Large.RemoveAt(i);
-                    }
-                    else if (a.Length == length)
-                    {
-                        Large.RemoveAt(i);
-                        Array.Clear(a);
-                        return a;
-                    }
-                }
-            }
+            Array.Clear(a);
+            return a;
         }
 
         return new T[length];
@@ -86,14 +39,45 @@ internal static class Scratch<T>
             return;
         }
 
-        lock (Large)
+        lock (Slots)
         {
-            if (Large.Count >= Kept)
+            foreach (var slot in Slots)
             {
-                Large.RemoveAt(0);
+                if (!slot.TryGetTarget(out var held) || held is null)
+                {
+                    slot.SetTarget(array);
+                    return;
+                }
             }
 
-            Large.Add(new WeakReference<T[]>(array));
+            Slots[_next].SetTarget(array);
+            _next = (_next + 1) % Kept;
+        }
+    }
+
+    /// <summary>The shortest kept array that fits (or is exactly as long), taken out of its slot.</summary>
+    private static T[]? Take(int length, bool exact)
+    {
+        if (length <= SmallLength)
+        {
+            return null;
+        }
+
+        lock (Slots)
+        {
+            WeakReference<T[]?>? best = null;
+            T[]? found = null;
+            foreach (var slot in Slots)
+            {
+                if (slot.TryGetTarget(out var a) && a is not null && (exact ? a.Length == length : a.Length >= length) && (found is null || a.Length < found.Length))
+                {
+                    found = a;
+                    best = slot;
+                }
+            }
+
+            best?.SetTarget(null);
+            return found;
         }
     }
 }
