@@ -14,9 +14,9 @@ public sealed class SceneRegistry(Engine engine)
     public event Action<Scene>? SceneLoaded;
 
     /// <summary>
-    /// Raised when a scene built on the spot replaces the current one: the old scene's objects are gone
-    /// and the new one is not built yet, so what the old one held can be let go before the new one's
-    /// build adds to the memory. Not raised for a scene built ahead (it is already made).
+    /// Raised when a scene built on the spot replaces the current one, between the old scene's teardown
+    /// and the new one's build: what the old one held can be let go before the build adds to the
+    /// memory. Not raised for a scene built ahead (it is already made).
     /// </summary>
     public event Action<string>? Unloaded;
 

@@ -26,19 +26,12 @@ public static class Png
         PngEncoder.WriteRgba(file, width, height, rgba);
     }
 
-    /// <summary>A 24-bit RGB PNG of the picture (alpha dropped) written straight to the stream, as <see cref="Write"/>.</summary>
+    /// <summary>A 24-bit RGB PNG of the picture (alpha dropped), as saved snapshots are, written straight to the stream as <see cref="Write"/>.</summary>
     public static void WriteRgb(Stream file, Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(texture);
         PngEncoder.WriteRgb(file, texture.Width, texture.Height, texture.Pixels);
-    }
-
-    /// <summary>A 24-bit RGB PNG of the picture (alpha dropped), as saved screenshots are.</summary>
-    public static byte[] EncodeRgb(Texture2D texture)
-    {
-        ArgumentNullException.ThrowIfNull(texture);
-        return PngEncoder.EncodeRgb(texture.Width, texture.Height, texture.Pixels);
     }
 
     /// <summary>

@@ -11,20 +11,6 @@ internal static class PngEncoder
 
     public static byte[] EncodeRgba(int width, int height, byte[] rgba) => Encode(width, height, rgba, 4, 6);
 
-    /// <summary>An RGB8 file of an RGBA8 picture: the alpha is dropped.</summary>
-    public static byte[] EncodeRgb(int width, int height, byte[] rgba)
-    {
-        var rgb = new byte[width * height * 3];
-        for (int i = 0, o = 0; o < rgb.Length; i += 4, o += 3)
-        {
-            rgb[o] = rgba[i];
-            rgb[o + 1] = rgba[i + 1];
-            rgb[o + 2] = rgba[i + 2];
-        }
-
-        return Encode(width, height, rgb, 3, 2);
-    }
-
     private static byte[] Encode(int width, int height, byte[] pixels, int bpp, byte colourType)
     {
         var stride = width * bpp;
